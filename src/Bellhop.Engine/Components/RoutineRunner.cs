@@ -1,0 +1,127 @@
+using System.Collections;
+using Bellhop.Engine.Hosting;
+using Bellhop.Engine.Logging;
+
+namespace Bellhop.Engine.Components;
+
+/// <summary>Advances every component's routines and delayed calls once a frame, after Update.</summary>
+public sealed class RoutineRunner
+{
+    private readonly World _world;
+    private readonly List<RoutineHandle> _running = new();
+    private readonly List<RoutineHandle> _added = new();
+
+    internal RoutineRunner(World world) => _world = world;
+
+    public int Count => _running.Count + _added.Count;
+
+    internal RoutineHandle Start(Component owner, IEnumerator routine)
+    {
+        var handle = new RoutineHandle(owner, routine, null);
+        Register(owner, handle);
+        // Like an engine coroutine, the first step runs at once.
+        Advance(handle);
+        return handle;
+    }
+
+    internal RoutineHandle Delay(Component owner, Action action, float seconds)
+    {
+        var handle = new RoutineHandle(owner, null, action)
+        {
+            WakeTime = _world.Time.Time + Math.Max(0f, seconds),
+            WakeFrame = _world.Time.FrameCount + 1,
+        };
+        Register(owner, handle);
+        return handle;
+    }
+
+    private void Register(Component owner, RoutineHandle handle)
+    {
+        if (!owner.IsActiveAndEnabled)
+        {
+            handle.IsRunning = false;
+            return;
+        }
+        (owner.Routines ??= new List<RoutineHandle>()).Add(handle);
+        _added.Add(handle);
+    }
+
+    internal void Run()
+    {
+        if (_added.Count > 0)
+        {
+            _running.AddRange(_added);
+            _added.Clear();
+        }
+
+        double time = _world.Time.Time;
+        long frame = _world.Time.FrameCount;
+        double unscaled = _world.Time.UnscaledTime;
+        int write = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var handle = _running[i];
+            if (handle.IsRunning)
+            {
+                double now = handle.WakeUnscaled ? unscaled : time;
+                if (now >= handle.WakeTime && frame >= handle.WakeFrame)
+                {
+                    if (handle.Routine != null)
+                        Advance(handle);
+                    else
+                    {
+                        handle.Stop();
+                        Call(handle.Action!);
+                    }
+                }
+            }
+            if (handle.IsRunning)
+                _running[write++] = handle;
+        }
+        _running.RemoveRange(write, _running.Count - write);
+    }
+
+    private void Advance(RoutineHandle handle)
+    {
+        bool more;
+        try
+        {
+            more = handle.Routine!.MoveNext();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e);
+            more = false;
+        }
+        if (!more || !handle.IsRunning)
+        {
+            handle.Stop();
+            return;
+        }
+        handle.WakeFrame = _world.Time.FrameCount + 1;
+        switch (handle.Routine!.Current)
+        {
+            case WaitForSeconds wait:
+                handle.WakeUnscaled = wait.Unscaled;
+                handle.WakeTime = (wait.Unscaled ? _world.Time.UnscaledTime : _world.Time.Time) + wait.Seconds;
+                break;
+            default:
+                // null or anything else: the next frame.
+                handle.WakeUnscaled = false;
+                handle.WakeTime = double.MinValue;
+                break;
+        }
+    }
+
+    private static void Call(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e);
+        }
+    }
+}

@@ -1,0 +1,179 @@
+using Bellhop.Engine.Components;
+using Bellhop.Engine.Logging;
+using Bellhop.Engine.Randomness;
+using Bellhop.Engine.Scenes;
+using Bellhop.Engine.Time;
+
+namespace Bellhop.Engine.Hosting;
+
+/// <summary>
+/// One running engine: scenes, clocks, random source, services and the frame loop. Hosts make a world
+/// current on their thread; the static shorthands (<see cref="Time.Time"/>, <see cref="EngineRandom"/>)
+/// read the current world, so tests can run several worlds side by side on different threads.
+/// </summary>
+public sealed class World : IDisposable
+{
+    [ThreadStatic] private static World? _current;
+
+    private readonly Dictionary<Type, object> _services = new();
+    private readonly List<IFrameSystem> _systems = new();
+    private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private bool _systemsDirty;
+
+    public World(IClock clock, int? seed = null, ILogSink? log = null)
+    {
+        Clock = clock;
+        Random = seed.HasValue ? new RandomGenerator(seed.Value) : new RandomGenerator();
+        Log = log ?? ConsoleLogSink.Instance;
+        Scenes = new SceneManager(this);
+        Routines = new RoutineRunner(this);
+        Components = new ComponentRunner();
+        MakeCurrent();
+    }
+
+    public static World Current => _current ?? throw new InvalidOperationException("No engine world is running on this thread.");
+
+    public static World? TryGetCurrent() => _current;
+
+    public IClock Clock { get; }
+
+    public FrameTime Time { get; } = new();
+
+    public RandomGenerator Random { get; }
+
+    public ILogSink Log { get; set; }
+
+    public SceneManager Scenes { get; }
+
+    public RoutineRunner Routines { get; }
+
+    internal ComponentRunner Components { get; }
+
+    /// <summary>Components that receive Update right now (for diagnostics and tests).</summary>
+    public int UpdatingComponentCount => Components.UpdateCount;
+
+    public bool IsDisposed { get; private set; }
+
+    public void MakeCurrent() => _current = this;
+
+    public void SetService<T>(T service) where T : class
+    {
+        _services[typeof(T)] = service;
+        if (service is IFrameSystem system && !_systems.Contains(system))
+        {
+            _systems.Add(system);
+            _systemsDirty = true;
+        }
+    }
+
+    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>The service of type T, made on first use.</summary>
+    public T GetOrAddService<T>() where T : class, new()
+    {
+        var existing = GetService<T>();
+        if (existing != null)
+            return existing;
+        var made = new T();
+        SetService(made);
+        return made;
+    }
+
+    /// <summary>Adds a per-frame system that is not looked up by type.</summary>
+    public void AddSystem(IFrameSystem system)
+    {
+        if (_systems.Contains(system))
+            return;
+        _systems.Add(system);
+        _systemsDirty = true;
+    }
+
+    public void RemoveSystem(IFrameSystem system) => _systems.Remove(system);
+
+    /// <summary>Runs one frame that lasted <paramref name="unscaledDelta"/> seconds.</summary>
+    public void Step(float unscaledDelta)
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        MakeCurrent();
+        if (_systemsDirty)
+        {
+            _systems.Sort(static (a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order));
+            _systemsDirty = false;
+        }
+
+        Time.BeginFrame(unscaledDelta);
+        RunSystems(FramePhase.Input);
+
+        Time.FixedAccumulator += Time.DeltaTime;
+        for (int i = 0; i < 8 && Time.FixedAccumulator >= Time.FixedDeltaTime; i++)
+        {
+            Time.FixedAccumulator -= Time.FixedDeltaTime;
+            Components.RunFixedUpdate();
+        }
+        if (Time.FixedAccumulator >= Time.FixedDeltaTime)
+            Time.FixedAccumulator = 0f; // drop the backlog rather than spiral
+
+        Components.RunStarts();
+        Components.RunUpdate();
+        Routines.Run();
+        RunSystems(FramePhase.Tweens);
+        RunSystems(FramePhase.Animation);
+        Components.RunLateUpdate();
+        RunSystems(FramePhase.Render);
+        RunSystems(FramePhase.PostFrame);
+        FlushDestroyed();
+        Scenes.RunPending();
+    }
+
+    internal void QueueDestroy(SceneObject obj) => _destroyQueue.Add(obj);
+
+    internal void QueueDestroy(Component component) => _componentDestroyQueue.Add(component);
+
+    private void FlushDestroyed()
+    {
+        for (int i = 0; i < _componentDestroyQueue.Count; i++)
+            SceneObject.DestroyComponentNow(_componentDestroyQueue[i]);
+        _componentDestroyQueue.Clear();
+        // Destroying may queue more (OnDestroy destroying others); those go in the same pass.
+        for (int i = 0; i < _destroyQueue.Count; i++)
+            SceneObject.DestroyImmediate(_destroyQueue[i]);
+        _destroyQueue.Clear();
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            var system = _systems[i];
+            if (system.Phase != phase)
+                continue;
+            try
+            {
+                system.Run(this);
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception(e);
+            }
+        }
+    }
+
+    /// <summary>Unloads every scene (running disable and destroy hooks) and releases services.</summary>
+    public void Dispose()
+    {
+        if (IsDisposed)
+            return;
+        MakeCurrent();
+        foreach (var scene in Scenes.OpenScenes.ToArray())
+            scene.Unload();
+        foreach (var service in _services.Values)
+            if (service is IDisposable disposable && !ReferenceEquals(service, this))
+                disposable.Dispose();
+        _services.Clear();
+        _systems.Clear();
+        IsDisposed = true;
+        if (_current == this)
+            _current = null;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Bellhop.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}

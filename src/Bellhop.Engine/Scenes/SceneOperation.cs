@@ -1,0 +1,32 @@
+namespace Bellhop.Engine.Scenes;
+
+/// <summary>A scene load or unload in progress; completes on a later frame.</summary>
+public sealed class SceneOperation
+{
+    internal SceneOperation(Scene scene, bool isLoad, LoadSceneMode mode, long requestedFrame)
+    {
+        Scene = scene;
+        IsLoad = isLoad;
+        Mode = mode;
+        RequestedFrame = requestedFrame;
+    }
+
+    public Scene Scene { get; }
+
+    public bool IsLoad { get; }
+
+    public LoadSceneMode Mode { get; }
+
+    internal long RequestedFrame { get; }
+
+    public bool IsDone { get; internal set; }
+
+    /// <summary>Raised once, on the main thread, when the operation finished.</summary>
+    public event Action<SceneOperation>? Completed;
+
+    internal void Complete()
+    {
+        IsDone = true;
+        Completed?.Invoke(this);
+    }
+}
