@@ -1,6 +1,9 @@
 using System.Numerics;
+using Bellhop.Desktop.Audio;
 using Bellhop.Desktop.Rendering;
 using Bellhop.Desktop.Text;
+using Bellhop.Engine.Audio;
+using Bellhop.Engine.Device;
 using Bellhop.Engine.Hosting;
 using Bellhop.Engine.Logging;
 using Bellhop.Engine.Rendering;
@@ -23,6 +26,8 @@ public sealed class DesktopHost : IDisposable
     private readonly LabelRenderer _labels;
     private readonly TextPainter _text;
     private readonly RenderRegistry _registry;
+    private readonly SoundOutput? _sound;
+    private int _appliedSettings = -1;
     private bool _captureNext;
     private bool _disposed;
 
@@ -35,6 +40,12 @@ public sealed class DesktopHost : IDisposable
             throw new InvalidOperationException("A desktop window is already open in this process.");
 
         World = new World(SystemClock.Instance, _options.Seed, log);
+        Application = new ApplicationInfo(_options.DataFolder);
+        World.SetService(Application);
+        Device = new DeviceInfo(Application);
+        World.SetService(Device);
+        ScreenCapture = new ScreenCapture();
+        World.SetService(ScreenCapture);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (_options.Antialiasing)
@@ -61,8 +72,28 @@ public sealed class DesktopHost : IDisposable
             World.Log.Write(LogLevel.Warning, "Lighting shader did not compile; the scene is drawn unlit.");
         _labels = new LabelRenderer(_text);
         _registry = World.GetOrAddService<RenderRegistry>();
-        _registry.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        ReportScreenSize();
+
+        if (_options.Sound)
+        {
+            _sound = SoundOutput.TryOpen();
+            if (_sound == null)
+                World.Log.Write(LogLevel.Info, "No sound device found; the game runs silent.");
+            else
+                World.GetOrAddService<AudioSystem>().Output = _sound;
+        }
     }
+
+    /// <summary>Version, data folder and the frame pacing the game asks for (applied every frame it changes).</summary>
+    public ApplicationInfo Application { get; }
+
+    /// <summary>Device id and the window's drawable size.</summary>
+    public DeviceInfo Device { get; }
+
+    /// <summary>Screenshots the game asked for; each is written after the next frame is drawn.</summary>
+    public ScreenCapture ScreenCapture { get; }
+
+    public bool HasSound => _sound != null;
 
     public World World { get; }
 
@@ -98,7 +129,8 @@ public sealed class DesktopHost : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         HandleWindowKeys();
         float delta = _options.FixedFrameDelta ?? (FramesRun == 0 ? 1f / Math.Max(1, _options.TargetFrameRate) : Raylib.GetFrameTime());
-        _registry.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        ApplySettings();
+        ReportScreenSize();
         World.MakeCurrent();
         World.Step(delta);
 
@@ -108,14 +140,59 @@ public sealed class DesktopHost : IDisposable
         _scene.Draw(_registry, width, height);
         _labels.Draw(_registry, width, height);
         AfterDraw?.Invoke();
-        if (capture || _captureNext)
+        bool requested = ScreenCapture.PendingCount > 0;
+        if (capture || _captureNext || requested)
         {
             Rlgl.DrawRenderBatchActive();
             LastCapture = FrameCapture.FromScreen();
             _captureNext = false;
+            if (requested)
+                FulfilRequests(LastCapture);
         }
         Raylib.EndDrawing();
         FramesRun++;
+    }
+
+    private void FulfilRequests(FrameCapture frame)
+    {
+        while (ScreenCapture.TryTakePending(out var request))
+        {
+            if (!request.PrepareFolder())
+                continue;
+            bool saved;
+            try
+            {
+                saved = frame.SavePng(request.Path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                request.Complete(false, e.Message);
+                continue;
+            }
+            request.Complete(saved, saved ? null : "the PNG could not be written");
+        }
+    }
+
+    private void ReportScreenSize()
+    {
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        _registry.ScreenSize = new Vector2(width, height);
+        Device.SetScreenSize(width, height);
+    }
+
+    /// <summary>Frame rate and vertical sync as the game last asked; our default cap until it does.</summary>
+    private void ApplySettings()
+    {
+        if (Application.SettingsVersion == _appliedSettings)
+            return;
+        _appliedSettings = Application.SettingsVersion;
+        int rate = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : _options.TargetFrameRate;
+        SetFrameRate(rate);
+        if (Application.VSyncCount > 0)
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
     private static void HandleWindowKeys()
@@ -132,6 +209,7 @@ public sealed class DesktopHost : IDisposable
         _disposed = true;
         // Scenes first: their OnDisable/OnDestroy may still talk to services that need the window.
         World.Dispose();
+        _sound?.Dispose();
         _scene.Dispose();
         _text.Dispose();
         Raylib.CloseWindow();

@@ -11,6 +11,8 @@ public sealed record DesktopHostOptions
     /// <summary>Folder with fonts/ (the shipped content folder); null looks beside the build and above it.</summary>
     public string? ContentDirectory { get; init; }
     public int? Seed { get; init; }
+    /// <summary>Where the game keeps its files; null for the user's default data folder.</summary>
+    public string? DataFolder { get; init; }
     /// <summary>Every frame lasts this long instead of the measured time (tests and captures).</summary>
     public float? FixedFrameDelta { get; init; }
     public bool Antialiasing { get; init; } = true;

@@ -9,7 +9,7 @@ public static class AppRunner
 {
     public static int RunHeadless(AppOptions options)
     {
-        using var host = new HeadlessHost(options.Seed ?? Environment.TickCount);
+        using var host = new HeadlessHost(options.Seed ?? Environment.TickCount, dataFolder: options.DataDirectory);
         GameEntry.Install(host.World, options);
         var pace = options.Speed is double speed ? Stopwatch.StartNew() : null;
         while (!Done(host.World, options, host.FramesRun))
@@ -30,7 +30,7 @@ public static class AppRunner
 
     public static int RunDesktop(AppOptions options)
     {
-        using var host = new DesktopHost(new DesktopHostOptions { Seed = options.Seed, ContentDirectory = options.ContentDirectory });
+        using var host = new DesktopHost(new DesktopHostOptions { Seed = options.Seed, ContentDirectory = options.ContentDirectory, DataFolder = options.DataDirectory });
         GameEntry.Install(host.World, options);
         while (true)
         {

@@ -1,4 +1,6 @@
 using Bellhop.Desktop;
+using Bellhop.Engine.Device;
+using Bellhop.Engine.Storage;
 
 namespace Bellhop;
 
@@ -32,6 +34,11 @@ public static class Program
             Console.Error.WriteLine($"bellhop: {e.Message}");
             return 2;
         }
+        catch (PreferencesLockedException e)
+        {
+            Console.Error.WriteLine($"bellhop: {e.Message}");
+            return 1;
+        }
         catch (DesktopUnavailableException e)
         {
             Console.Error.WriteLine($"bellhop: cannot open a window: {e.Message}; try --headless");
@@ -46,7 +53,7 @@ public static class Program
         Directory.CreateDirectory(options.DataDirectory);
         if (options.PrintDeviceId)
         {
-            Console.Out.WriteLine(DeviceIdentity.Read(options.DataDirectory));
+            Console.Out.WriteLine(new DeviceInfo(options.DataDirectory).UniqueDeviceId);
             return 0;
         }
         if (options.Reset)

@@ -1,22 +1,16 @@
+using Bellhop.Engine.Storage;
+
 namespace Bellhop;
 
-/// <summary>Deletes the saved game (the preferences database and its journal files) and nothing else.</summary>
+/// <summary>Deletes the saved game through the store itself, so a copy of the game running on the same
+/// folder (which holds the store's lock) is refused instead of having its data pulled away.</summary>
 public static class SaveReset
 {
-    private static readonly string[] Files = ["prefs.db", "prefs.db-wal", "prefs.db-shm"];
-
-    public static int Run(string dataDirectory)
+    public static void Run(string dataDirectory)
     {
-        int deleted = 0;
-        foreach (var name in Files)
-        {
-            var path = Path.Combine(dataDirectory, name);
-            if (!File.Exists(path))
-                continue;
-            File.Delete(path);
-            deleted++;
-        }
-        Console.Out.WriteLine(deleted > 0 ? "Saved game deleted." : "No saved game to delete.");
-        return deleted;
+        using var store = SqlitePreferences.Open(dataDirectory);
+        store.DeleteAll();
+        store.Flush();
+        Console.Out.WriteLine("Saved game deleted.");
     }
 }
