@@ -2,10 +2,10 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Bellhop.Engine.Ui.Sprites;
 
-/// <summary>Named vector sprites. Each world's UI system holds one, filled with the built-in icons.</summary>
+/// <summary>Named vector sprites (names ignore case). Each world's UI system holds one, filled with the built-in icons.</summary>
 public sealed class SpriteLibrary
 {
-    private readonly Dictionary<string, VectorSprite> _sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, VectorSprite> _sprites = new(StringComparer.OrdinalIgnoreCase);
 
     public static SpriteLibrary CreateDefault()
     {

@@ -3,18 +3,20 @@ namespace Bellhop.Engine.Ui.Sprites;
 /// <summary>A named icon made of vector shapes, drawn back to front; it can be drawn at any size.</summary>
 public sealed class VectorSprite
 {
+    private readonly VectorShape[] _shapes;
+
     public VectorSprite(string name, params VectorShape[] shapes)
     {
         Name = name;
-        Shapes = shapes;
+        _shapes = shapes;
     }
 
     public string Name { get; }
 
     /// <summary>Shapes in drawing order, first at the back.</summary>
-    public IReadOnlyList<VectorShape> Shapes { get; }
+    public ReadOnlySpan<VectorShape> Shapes => _shapes;
 
-    public int ShapeCount => Shapes.Count;
+    public int ShapeCount => _shapes.Length;
 
-    public VectorShape GetShape(int index) => Shapes[index];
+    public VectorShape GetShape(int index) => _shapes[index];
 }
