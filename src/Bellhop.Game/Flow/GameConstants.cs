@@ -1,5 +1,5 @@
 using Bellhop.Engine.Hosting;
-using Bellhop.Engine.Storage;
+using Bellhop.Engine.Device;
 
 namespace Game;
 
@@ -23,17 +23,17 @@ public static class GameConstants
 
     public static bool IsDeveloperIPad() => IsDeveloperIPad(CurrentDevice(), _developerDevicesID.Value);
 
-    internal static bool IsDeveloperDevice(DeviceIdentity? device, IReadOnlyList<string> developers)
+    internal static bool IsDeveloperDevice(DeviceInfo? device, IReadOnlyList<string> developers)
     {
         if (device == null)
             return false;
         for (int i = 0; i < developers.Count; i++)
-            if (string.Equals(developers[i], device.Id, StringComparison.Ordinal))
+            if (string.Equals(developers[i], device.UniqueDeviceId, StringComparison.Ordinal))
                 return true;
         return false;
     }
 
-    internal static bool IsDeveloperIPad(DeviceIdentity? device, IReadOnlyList<string> developers) =>
+    internal static bool IsDeveloperIPad(DeviceInfo? device, IReadOnlyList<string> developers) =>
         IsDeveloperDevice(device, developers) && device!.ModelName.StartsWith("iPad", StringComparison.Ordinal);
 
     /// <summary>The ids listed in <paramref name="path"/>; none when the file is absent.</summary>
@@ -51,5 +51,5 @@ public static class GameConstants
         return ids.ToArray();
     }
 
-    private static DeviceIdentity? CurrentDevice() => World.TryGetCurrent()?.GetService<DeviceIdentity>();
+    private static DeviceInfo? CurrentDevice() => World.TryGetCurrent()?.GetService<DeviceInfo>();
 }
