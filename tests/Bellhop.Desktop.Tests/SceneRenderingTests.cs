@@ -28,11 +28,12 @@ public sealed class SceneRenderingTests
 
         var red = camera.WorldToScreenPoint(new Vector3(2.5f, 1f, 0f), size);
         var green = camera.WorldToScreenPoint(new Vector3(-2.5f, -1f, 0f), size);
-        Assert.True(red.X > frame.Width / 2f && red.Y < frame.Height / 2f, "+X right and +Y up on screen");
-        AssertColor(frame.GetPixel((int)red.X, (int)red.Y), 0xE0, 0x30, 0x30);
-        AssertColor(frame.GetPixel((int)green.X, (int)green.Y), 0x30, 0xC0, 0x40);
+        Assert.True(red.X > frame.Width / 2f && red.Y > frame.Height / 2f, "+X right and +Y up on screen");
+        // Screen points count from the bottom; the captured rows from the top.
+        AssertColor(frame.GetPixel((int)red.X, frame.Height - (int)red.Y), 0xE0, 0x30, 0x30);
+        AssertColor(frame.GetPixel((int)green.X, frame.Height - (int)green.Y), 0x30, 0xC0, 0x40);
         // Where a mirrored world would have put the red box there is only sky.
-        AssertColor(frame.GetPixel(frame.Width - (int)red.X, (int)red.Y), 0x20, 0x28, 0x30);
+        AssertColor(frame.GetPixel(frame.Width - (int)red.X, frame.Height - (int)red.Y), 0x20, 0x28, 0x30);
     }
 
     [WindowFact]
@@ -44,7 +45,7 @@ public sealed class SceneRenderingTests
         host.Step(capture: true);
         var frame = host.LastCapture!;
         var centre = camera.WorldToScreenPoint(Vector3.Zero, new Vector2(frame.Width, frame.Height));
-        var lit = frame.GetPixel((int)centre.X, (int)centre.Y);
+        var lit = frame.GetPixel((int)centre.X, frame.Height - (int)centre.Y);
         // Grey, darker than the emissive colour would be because the sun comes from above and behind.
         Assert.True(lit.R < 0xC0 && lit.R > 0x30 && Math.Abs(lit.R - lit.G) < 16, $"got {lit}");
 
@@ -91,8 +92,9 @@ public sealed class SceneRenderingTests
         host.Step(capture: true);
         var frame = host.LastCapture!;
         var p = camera.WorldToScreenPoint(Vector3.Zero, new Vector2(frame.Width, frame.Height));
+        int row = frame.Height - (int)p.Y;
         int white = 0, dark = 0;
-        for (int y = (int)p.Y - 30; y < p.Y + 30; y++)
+        for (int y = row - 30; y < row + 30; y++)
         {
             for (int x = (int)p.X - 150; x < p.X + 150; x++)
             {
