@@ -13,6 +13,9 @@ public sealed class ParticleEffectSystem : IFrameSystem
 
     public int Order => 20;
 
+    /// <summary>Every enabled effect, for renderers; an entry is null only while the system itself runs.</summary>
+    public IReadOnlyList<ParticleEffect?> Effects => _effects;
+
     /// <summary>Live particles over every effect (for diagnostics).</summary>
     public int ParticleCount
     {

@@ -291,6 +291,43 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(7f, value, 3);
     }
 
+    private sealed class Gauge
+    {
+        public float Fill;
+        public Vector2 Offset;
+    }
+
+    [Fact]
+    public void Tweens_on_a_target_through_static_accessors_follow_the_target()
+    {
+        var gauge = new Gauge { Fill = 1f };
+        Tweens.To(gauge, static g => g.Fill, static (g, v) => g.Fill = v, 0f, 1f);
+        Tweens.To(gauge, static g => g.Offset, static (g, v) => g.Offset = v, new Vector2(4, 8), 1f);
+        _host.Step(5);
+        Assert.Equal(0.5f, gauge.Fill, 3);
+        Assert.Equal(new Vector2(2, 4), gauge.Offset);
+        Assert.Equal(2, Tweens.Kill(gauge));
+    }
+
+    [Fact]
+    public void Completing_a_tween_from_its_own_callback_finishes_it_once_the_step_unwinds()
+    {
+        var t = Make();
+        int updates = 0, completes = 0;
+        Tween tween = default;
+        tween = t.TweenPositionX(10f, 1f).OnUpdate(() =>
+        {
+            updates++;
+            if (updates == 3)
+                tween.Kill(complete: true);
+        }).OnComplete(() => completes++);
+        _host.Step(20);
+        Assert.Equal(4, updates); // the jump to the end is the last update
+        Assert.Equal(1, completes);
+        Assert.Equal(10f, t.Position.X);
+        Assert.False(tween.IsActive);
+    }
+
     private sealed class Rect : IAnchoredPositionTarget
     {
         public Vector2 AnchoredPosition { get; set; }
