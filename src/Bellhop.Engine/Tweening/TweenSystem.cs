@@ -44,7 +44,7 @@ public sealed class TweenSystem : IFrameSystem, IDisposable
         for (int i = 0; i < count; i++)
         {
             var node = _active[i];
-            if (node.Killed || node.Parent != null || node.Paused)
+            if (node.Killed || node.Parent != null)
                 continue;
             if (node.IsTargetGone())
             {
@@ -52,6 +52,8 @@ public sealed class TweenSystem : IFrameSystem, IDisposable
                 node.Killed = true;
                 continue;
             }
+            if (node.Paused)
+                continue;
             node.Updating = true;
             node.GotoTime(node.Position + (node.Unscaled ? unscaled : delta));
             if (node.CompleteRequested && !node.Killed)

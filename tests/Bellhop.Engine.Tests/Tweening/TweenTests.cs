@@ -262,6 +262,21 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_paused_tween_holds_still_until_played_again()
+    {
+        var t = Make();
+        var tween = t.TweenPositionX(10f, 1f);
+        _host.Step(2);
+        tween.Pause();
+        Assert.False(tween.IsPlaying);
+        _host.Step(5);
+        Assert.Equal(2f, t.Position.X, 3);
+        tween.Play();
+        _host.Step(8);
+        Assert.Equal(10f, t.Position.X, 3);
+    }
+
+    [Fact]
     public void A_stale_handle_cannot_touch_the_tween_that_reuses_its_slot()
     {
         var t = Make();
