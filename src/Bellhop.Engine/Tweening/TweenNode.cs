@@ -185,6 +185,16 @@ internal sealed class TweenNode
         }
     }
 
+    /// <summary>Keeps an endless tween's clock small so hours of play do not cost float precision.</summary>
+    public void WrapEndlessLoops()
+    {
+        const int Laps = 1024; // even, so a yoyo keeps its direction
+        if (!IsInfinite || LoopType == LoopType.Incremental || CurrentLoop < Laps * 2)
+            return;
+        Position -= OneLoopDuration * Laps;
+        CurrentLoop -= Laps;
+    }
+
     private void Split(float time, float oneLoop, out int loop, out float inLoop)
     {
         float local = MathF.Max(0f, time - Delay);

@@ -61,6 +61,8 @@ public sealed class TweenSystem : IFrameSystem, IDisposable
             node.Updating = false;
             if (!node.Killed && node.IsComplete)
                 Finish(node);
+            else
+                node.WrapEndlessLoops();
         }
         Compact();
     }

@@ -153,6 +153,19 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void An_endless_yoyo_keeps_its_rhythm_after_many_thousand_loops()
+    {
+        var t = Make();
+        var tween = t.TweenPositionX(1f, 0.25f).SetLoops(-1, LoopType.Yoyo);
+        for (int i = 0; i < 40_000; i++) // 20,000 loops with a step that adds up exactly
+            _host.StepDelta(0.125f);
+        Assert.True(tween.Elapsed < 1024 * 0.25f * 3f, "the clock stays small");
+        Assert.Equal(0f, t.Position.X, 4);
+        _host.StepDelta(0.125f);
+        Assert.Equal(0.5f, t.Position.X, 4);
+    }
+
+    [Fact]
     public void Incremental_loops_keep_adding_the_same_turn()
     {
         var icon = Make();
