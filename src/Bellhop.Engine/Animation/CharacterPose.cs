@@ -49,7 +49,7 @@ public sealed class CharacterPose : Component, IAnimatorPose
     public float StrideDegrees = 32f;
     /// <summary>Arm swing of a walk, degrees each way.</summary>
     public float ArmSwingDegrees = 28f;
-    /// <summary>Steps in one cycle of the walk state.</summary>
+    /// <summary>Steps in one cycle of the walk state; a whole number keeps the stride smooth where cycles meet.</summary>
     public float StepsPerCycle = 2f;
     /// <summary>How high the body rises at each step.</summary>
     public float StepBob = 0.05f;
@@ -188,7 +188,8 @@ public sealed class CharacterPose : Component, IAnimatorPose
     {
         int flags = key & 63;
         int state = a.CurrentStateHash;
-        float cycle = a.NormalizedTime;
+        // Cycle motions repeat every state length, so only the position within the cycle matters.
+        float cycle = a.CycleTime;
         float seconds = a.StateTime;
         const float Tau = MathF.PI * 2f;
 
