@@ -1,4 +1,5 @@
 using Bellhop.Engine.Hosting;
+using Bellhop.Engine.Randomness;
 
 namespace Bellhop.Engine.Effects;
 
@@ -8,6 +9,9 @@ public sealed class ParticleEffectSystem : IFrameSystem
     private readonly List<ParticleEffect?> _effects = new();
     private bool _running;
     private bool _holes;
+
+    /// <summary>The effects' own random source: particles are looks only and must not shift the game's random draws.</summary>
+    public RandomGenerator Random { get; } = new(0x5EED);
 
     public FramePhase Phase => FramePhase.Animation;
 
