@@ -126,6 +126,18 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>The rect's centre in the UI's world space (pointer space under a root canvas).</summary>
+    public Vector2 WorldCenter
+    {
+        get
+        {
+            EnsureScreen();
+            var r = Rect;
+            var p = Transform.TransformPoint(new Vector3(r.Center, 0f));
+            return new Vector2(p.X, p.Y);
+        }
+    }
+
     /// <summary>The nearest canvas at or above this object.</summary>
     public Canvas? Canvas => GetComponentInParent<Canvas>();
 

@@ -70,6 +70,9 @@ public sealed class UiSystem : IFrameSystem
         LayoutStamp.Bump();
     }
 
+    /// <summary>A screen pixel (top-left origin, y down) in pointer space (bottom-left origin, y up), and back.</summary>
+    public Vector2 ScreenToPointer(Vector2 screenPixel) => new(screenPixel.X, ScreenSize.Y - screenPixel.Y);
+
     public void Run(World world) => UpdateLayout();
 
     /// <summary>Lays out every canvas and refreshes their element lists.</summary>

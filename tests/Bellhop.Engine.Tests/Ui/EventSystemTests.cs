@@ -271,4 +271,35 @@ public sealed class EventSystemTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(stick.Events.Count > 150);
     }
+
+    [Fact]
+    public void A_trigger_on_a_slider_hears_its_release()
+    {
+        var bar = _ui.Box("slider", new Vector2(400, 40), Vector2.Zero);
+        _ui.Add<Image>(bar);
+        var slider = _ui.Add<Slider>(bar);
+        slider.MaxValue = 10;
+        var trigger = _ui.Add<PointerEventTrigger>(bar);
+        var released = new List<float>();
+        trigger.OnUp.AddListener(_ => released.Add(slider.Value));
+
+        _input.PressPointer(0, bar.WorldCenter);
+        Frame();
+        _input.MovePointer(0, bar.WorldCenter + new Vector2(100, 0));
+        Frame();
+        _input.ReleasePointer(0);
+        Frame();
+        Assert.Equal([7.5f], released);
+    }
+
+    [Fact]
+    public void Tapping_a_buttons_screen_rect_centre_clicks_it()
+    {
+        var button = MakeButton("corner", new Vector2(-500, 250));
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        _input.TapPointerAt(_ui.Ui.ScreenToPointer(button.GetComponent<RectTransform>()!.ScreenRect.Center));
+        Frame();
+        Assert.Equal(1, clicks);
+    }
 }
