@@ -1,3 +1,4 @@
+using Bellhop.Engine.Device;
 using Bellhop.Engine.Logging;
 using Bellhop.Engine.Time;
 
@@ -6,20 +7,45 @@ namespace Bellhop.Engine.Hosting;
 /// <summary>
 /// Runs a world without a window on virtual time: every frame advances the clock by a fixed (or given)
 /// delta, so runs with the same seed and inputs are identical. The millisecond clock the game's ticker
-/// reads is the same virtual clock, so its one-second ticks fire on simulated seconds.
+/// reads is the same virtual clock, so its one-second ticks fire on simulated seconds. Unless given a
+/// data folder, it keeps its files in a fresh temporary folder that is removed when the host is disposed,
+/// so tests never touch the player's data.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrameDelta = 1f / 60f;
 
-    public HeadlessHost(int seed = 1, float frameDelta = DefaultFrameDelta, ILogSink? log = null, long clockStartMilliseconds = 10_000)
+    private readonly string? _temporaryDataFolder;
+
+    public HeadlessHost(int seed = 1, float frameDelta = DefaultFrameDelta, ILogSink? log = null, long clockStartMilliseconds = 10_000,
+        string? dataFolder = null)
     {
         if (!(frameDelta > 0f))
             throw new ArgumentOutOfRangeException(nameof(frameDelta), "A frame must last some time.");
         Clock = new VirtualClock(clockStartMilliseconds);
         FrameDelta = frameDelta;
         World = new World(Clock, seed, log);
+        if (dataFolder == null)
+        {
+            _temporaryDataFolder = Path.Combine(Path.GetTempPath(), "bellhop-headless", Guid.NewGuid().ToString("N"));
+            dataFolder = _temporaryDataFolder;
+        }
+        Application = new ApplicationInfo(dataFolder);
+        World.SetService(Application);
+        Device = new DeviceInfo(Application);
+        World.SetService(Device);
+        ScreenCapture = new ScreenCapture();
+        World.SetService(ScreenCapture);
     }
+
+    /// <summary>Version, data folder and frame pacing as the game set them.</summary>
+    public ApplicationInfo Application { get; }
+
+    /// <summary>Screen size (1280×720 unless set) and the device id kept in the data folder.</summary>
+    public DeviceInfo Device { get; }
+
+    /// <summary>Screenshots the game asked for; a headless host never draws, so they stay pending.</summary>
+    public ScreenCapture ScreenCapture { get; }
 
     public World World { get; }
 
@@ -69,5 +95,19 @@ public sealed class HeadlessHost : IDisposable
         FramesRun++;
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        if (_temporaryDataFolder == null)
+            return;
+        try
+        {
+            if (Directory.Exists(_temporaryDataFolder))
+                Directory.Delete(_temporaryDataFolder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary folder harms nothing.
+        }
+    }
 }
