@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bellhop.Engine.Components;
+using Bellhop.Engine.Tweening;
 
 namespace Bellhop.Engine.Ui;
 
@@ -9,7 +10,7 @@ namespace Bellhop.Engine.Ui;
 /// <see cref="AnchoredPosition"/> moves the transform. Under a root canvas, world coordinates are screen
 /// pixels from the bottom-left corner (y up), the same space as pointer positions.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, IAnchoredPositionTarget
 {
     [Authored] private Vector2 _anchorMin = new(0.5f);
     [Authored] private Vector2 _anchorMax = new(0.5f);

@@ -65,6 +65,7 @@ public sealed class EventSystem : IFrameSystem
         var input = world.GetService<InputState>();
         if (ui == null || input == null || !Enabled)
             return;
+        ui.FollowDevice(world);
         Process(input, ui);
     }
 
