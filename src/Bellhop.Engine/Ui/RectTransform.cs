@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bellhop.Engine.Components;
+using Bellhop.Engine.Tweening;
 
 namespace Bellhop.Engine.Ui;
 
@@ -9,7 +10,7 @@ namespace Bellhop.Engine.Ui;
 /// <see cref="AnchoredPosition"/> moves the transform. Under a root canvas, world coordinates are screen
 /// pixels from the bottom-left corner (y up), the same space as pointer positions.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, IAnchoredPositionTarget
 {
     [Authored] private Vector2 _anchorMin = new(0.5f);
     [Authored] private Vector2 _anchorMax = new(0.5f);
@@ -123,6 +124,18 @@ public sealed class RectTransform : Component
         {
             EnsureScreen();
             return _screenRect;
+        }
+    }
+
+    /// <summary>The rect's centre in the UI's world space (pointer space under a root canvas).</summary>
+    public Vector2 WorldCenter
+    {
+        get
+        {
+            EnsureScreen();
+            var r = Rect;
+            var p = Transform.TransformPoint(new Vector3(r.Center, 0f));
+            return new Vector2(p.X, p.Y);
         }
     }
 
