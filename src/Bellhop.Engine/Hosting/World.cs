@@ -59,6 +59,10 @@ public sealed class World : IDisposable
 
     public void SetService<T>(T service) where T : class
     {
+        ArgumentNullException.ThrowIfNull(service);
+        // A replaced service that ran every frame must stop running.
+        if (_services.TryGetValue(typeof(T), out var old) && !ReferenceEquals(old, service) && old is IFrameSystem oldSystem)
+            _systems.Remove(oldSystem);
         _services[typeof(T)] = service;
         if (service is IFrameSystem system && !_systems.Contains(system))
         {

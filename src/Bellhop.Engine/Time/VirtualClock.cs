@@ -7,7 +7,8 @@ public sealed class VirtualClock : IClock
 
     public VirtualClock(long startMilliseconds = 0) => _milliseconds = startMilliseconds;
 
-    public long Milliseconds => (long)_milliseconds;
+    // The slack absorbs rounding, so sixty steps of 1/60 s read as 1000 ms and not 999.
+    public long Milliseconds => (long)Math.Floor(_milliseconds + 1e-6);
 
     /// <summary>Fractions of a millisecond accumulate, so 60 steps of 1/60 s make exactly one second.</summary>
     public void Advance(double seconds)
