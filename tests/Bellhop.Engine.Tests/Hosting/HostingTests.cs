@@ -142,6 +142,26 @@ public sealed class HostingTests
     }
 
     [Fact]
+    public void A_system_may_remove_another_or_itself_while_systems_run()
+    {
+        using var host = new HeadlessHost();
+        var order = new List<string>();
+        var second = new Probe("second", FramePhase.Animation, 1, order);
+        var third = new Probe("third", FramePhase.Animation, 1, order);
+        Probe? first = null;
+        first = new Probe("first", FramePhase.Animation, 0, order, onRun: w =>
+        {
+            w.RemoveSystem(first!);
+            w.RemoveSystem(second);
+        });
+        host.World.AddSystem(first);
+        host.World.AddSystem(second);
+        host.World.AddSystem(third);
+        host.Step(2);
+        Assert.Equal(new[] { "first", "third", "third" }, order);
+    }
+
+    [Fact]
     public void Replacing_a_service_that_runs_each_frame_stops_the_old_one()
     {
         using var host = new HeadlessHost();
@@ -172,7 +192,7 @@ public sealed class HostingTests
         public void Dispose() => Disposed = true;
     }
 
-    private sealed class Probe(string name, FramePhase phase, int order, List<string> log, bool fail = false) : IFrameSystem
+    private sealed class Probe(string name, FramePhase phase, int order, List<string> log, bool fail = false, Action<World>? onRun = null) : IFrameSystem
     {
         public FramePhase Phase => phase;
         public int Order => order;
@@ -180,6 +200,7 @@ public sealed class HostingTests
         public void Run(World world)
         {
             log.Add(name);
+            onRun?.Invoke(world);
             if (fail)
                 throw new InvalidOperationException($"probe {name} failed");
         }
