@@ -1,0 +1,72 @@
+using BenchmarkDotNet.Attributes;
+using Bellhop.Engine.Storage;
+
+namespace Bellhop.Bench.Storage;
+
+/// <summary>
+/// What one save costs on the SQLite store, beside the usual safe way to save a file (write a temp file,
+/// flush it, rename it over the old one). A paying frame saves the profile once; the budget is 16.7 ms.
+/// </summary>
+[MemoryDiagnoser]
+public class StoreSaveBenchmarks
+{
+    private const string Profile = "{\"Session\":12,\"AudioAllowed\":true,\"Cash\":123456,\"Diamonds\":3,\"Hotel\":1,\"WatchedVideos\":4,\"InventoryTypes\":[1,1,2],\"TutorialStepId\":9}";
+
+    private string _folder = "";
+    private SqlitePreferences _store = null!;
+    private string _file = "";
+    private string _temp = "";
+    private int _counter;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _folder = Path.Combine(Path.GetTempPath(), "bellhop-bench", Guid.NewGuid().ToString("N"));
+        _store = SqlitePreferences.Open(_folder);
+        for (int i = 0; i < 200; i++)
+            _store.SetInt("LvlHotel1Room" + i, i);
+        _file = Path.Combine(_folder, "profile.json");
+        _temp = _file + ".tmp";
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _store.Dispose();
+        Directory.Delete(_folder, true);
+    }
+
+    [Benchmark(Description = "per-place save (one integer)")]
+    public void PlaceSave()
+    {
+        _store.SetInt("CashHotel1Room3", ++_counter);
+        _store.Flush();
+    }
+
+    [Benchmark(Description = "profile save (JSON text)")]
+    public void ProfileSave()
+    {
+        _store.SetString("model", Profile);
+        _store.Flush();
+    }
+
+    /// <summary>Safe against the process being killed, like the store: the rename is atomic.</summary>
+    [Benchmark(Baseline = true, Description = "rewrite a small file and rename it into place")]
+    public void FileRewriteAndRename() => RewriteAndRename(flushToDisk: false);
+
+    /// <summary>Also safe against power loss, which the store with synchronous=NORMAL does not promise.</summary>
+    [Benchmark(Description = "same, flushed to disk before the rename")]
+    public void FileRewriteFlushAndRename() => RewriteAndRename(flushToDisk: true);
+
+    private void RewriteAndRename(bool flushToDisk)
+    {
+        using (var stream = new FileStream(_temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var writer = new StreamWriter(stream))
+        {
+            writer.Write(Profile);
+            writer.Flush();
+            stream.Flush(flushToDisk);
+        }
+        File.Move(_temp, _file, overwrite: true);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Core;
+
+public interface IBehaviourWithModel<T> where T : Observable
+{
+    T? Model { set; }
+}

@@ -1,0 +1,56 @@
+using System.Globalization;
+
+namespace Utilities;
+
+public static partial class MathUtil
+{
+    private static readonly string[] CashSuffixes = { "", "k", "m", "b" };
+
+    /// <summary>
+    /// Money as a short text: "999", "1.0k", "12.3k", "1.23m". The number of decimals follows the digit
+    /// count of the amount and the group follows the single-precision logarithm. Always a '.' separator.
+    /// </summary>
+    public static string NiceCash(int cash)
+    {
+        if (cash == 0)
+            return "0";
+        long magnitude = Math.Abs((long)cash); // int.MinValue has no int magnitude
+        float log = (float)Math.Log10(magnitude);
+        int groups = (int)(log / 3f);
+        int digits = DigitCount(magnitude);
+        float value = cash / MathF.Pow(10f, 3 * groups);
+
+        string text = digits <= 3
+            ? value.ToString(CultureInfo.InvariantCulture)
+            : Fixed(value, digits <= 6 ? 1 : 2);
+        return text + CashSuffixes[Math.Clamp(groups, 0, CashSuffixes.Length - 1)];
+    }
+
+    /// <summary>Fixed-point text rounded half away from zero on the float's 7-significant-digit form,
+    /// so 1.05f (stored as 1.0499999) shows as 1.1 the way a player reads it. Always a '.' separator.</summary>
+    private static string Fixed(float value, int decimals)
+    {
+        string format = decimals switch
+        {
+            1 => "F1",
+            2 => "F2",
+            _ => "F" + decimals.ToString(CultureInfo.InvariantCulture),
+        };
+        // Decimal holds the 7-digit form exactly; values it cannot hold are formatted as they are.
+        if (!float.IsFinite(value) || MathF.Abs(value) >= 7.9e27f || decimals < 0 || decimals > 28)
+            return value.ToString(format, CultureInfo.InvariantCulture);
+        decimal shown = Math.Round((decimal)value, decimals, MidpointRounding.AwayFromZero);
+        return shown.ToString(format, CultureInfo.InvariantCulture);
+    }
+
+    private static int DigitCount(long value)
+    {
+        int digits = 1;
+        while (value >= 10)
+        {
+            value /= 10;
+            digits++;
+        }
+        return digits;
+    }
+}

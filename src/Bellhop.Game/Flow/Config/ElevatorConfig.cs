@@ -1,0 +1,7 @@
+namespace Game.Config;
+
+public class ElevatorConfig
+{
+    public int Area;
+    public int PricePurchase;
+}

@@ -1,0 +1,8 @@
+namespace Game.Config;
+
+public class LoaderConfig : EntityConfig
+{
+    public int PricePurchase;
+    public int TargetPurchaseProgress;
+    public LoaderLvlConfig[] Lvls = [];
+}

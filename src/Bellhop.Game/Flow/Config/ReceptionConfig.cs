@@ -1,0 +1,6 @@
+namespace Game.Config;
+
+public class ReceptionConfig
+{
+    public ReceptionLvlConfig[] Lvls = [];
+}

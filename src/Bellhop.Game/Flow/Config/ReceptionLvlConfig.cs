@@ -1,0 +1,8 @@
+namespace Game.Config;
+
+public class ReceptionLvlConfig
+{
+    public int TargetUpdateProgress;
+    public int ReceptionistCount;
+    public int Price;
+}

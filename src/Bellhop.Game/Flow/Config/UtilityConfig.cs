@@ -1,0 +1,7 @@
+namespace Game.Config;
+
+public class UtilityConfig
+{
+    public int Area;
+    public int TargetPurchaseProgress;
+}

@@ -1,0 +1,14 @@
+namespace Game.Scenes;
+
+/// <summary>One hotel scene as authored in content/hotels/hotelN.json.</summary>
+public class HotelLayout
+{
+    public string Name = "";
+    public FloorLayout Floor = new();
+
+    /// <summary>Where guests appear.</summary>
+    public LayoutPoint SpawnPoint = new();
+
+    /// <summary>Where leaving guests walk before they are removed.</summary>
+    public LayoutPoint ExitPoint = new();
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Bellhop.Engine.Scenes;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// Turns a hotel layout into scene objects: the level object with its guest points, the floor and the outer
+/// walls. Objects are filled in before they join the scene, so their components wake up complete.
+/// </summary>
+public static class HotelSceneBuilder
+{
+    public const string LevelObjectName = "Level";
+
+    public static void Build(Scene scene, HotelLayout layout)
+    {
+        scene.Add(BuildLevel(layout));
+        scene.Add(BuildFloor(layout.Floor));
+        scene.Add(BuildWalls(layout.Floor));
+    }
+
+    private static SceneObject BuildLevel(HotelLayout layout)
+    {
+        var level = new SceneObject(LevelObjectName);
+        var view = level.AddComponent<LevelView>();
+        view._unitSpawnPoint = Point("UnitSpawnPoint", layout.SpawnPoint, level.Transform);
+        view._unitRemovePoint = Point("UnitRemovePoint", layout.ExitPoint, level.Transform);
+        return level;
+    }
+
+    private static Transform Point(string name, LayoutPoint point, Transform parent)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.Transform.LocalPosition = point.Position;
+        obj.Transform.LocalEulerAngles = new Vector3(0f, point.Yaw, 0f);
+        return obj.Transform;
+    }
+
+    private static SceneObject BuildFloor(FloorLayout floor)
+    {
+        var obj = new SceneObject("Floor");
+        obj.Transform.LocalPosition = new Vector3((floor.MinX + floor.MaxX) / 2f, 0f, (floor.MinZ + floor.MaxZ) / 2f);
+        obj.Transform.LocalScale = new Vector3(floor.MaxX - floor.MinX, 1f, floor.MaxZ - floor.MinZ);
+        return obj;
+    }
+
+    private static SceneObject BuildWalls(FloorLayout floor)
+    {
+        var walls = new SceneObject("Walls");
+        float t = floor.WallThickness;
+        float h = floor.WallHeight;
+        float width = floor.MaxX - floor.MinX;
+        float depth = floor.MaxZ - floor.MinZ;
+        float centerZ = (floor.MinZ + floor.MaxZ) / 2f;
+
+        Wall(walls, "North", new Vector3((floor.MinX + floor.MaxX) / 2f, h / 2f, floor.MaxZ + t / 2f), new Vector3(width + 2f * t, h, t));
+        Wall(walls, "West", new Vector3(floor.MinX - t / 2f, h / 2f, centerZ), new Vector3(t, h, depth));
+        Wall(walls, "East", new Vector3(floor.MaxX + t / 2f, h / 2f, centerZ), new Vector3(t, h, depth));
+
+        // The south wall is split by the door where guests come and go.
+        float doorLeft = floor.DoorCenterX - floor.DoorWidth / 2f;
+        float doorRight = floor.DoorCenterX + floor.DoorWidth / 2f;
+        float southZ = floor.MinZ - t / 2f;
+        float leftLength = doorLeft - floor.MinX + t;
+        float rightLength = floor.MaxX - doorRight + t;
+        if (leftLength > 0f)
+            Wall(walls, "SouthWest", new Vector3(floor.MinX - t + leftLength / 2f, h / 2f, southZ), new Vector3(leftLength, h, t));
+        if (rightLength > 0f)
+            Wall(walls, "SouthEast", new Vector3(floor.MaxX + t - rightLength / 2f, h / 2f, southZ), new Vector3(rightLength, h, t));
+        return walls;
+    }
+
+    private static void Wall(SceneObject parent, string name, Vector3 center, Vector3 size)
+    {
+        var wall = new SceneObject(name, parent.Transform);
+        wall.Transform.LocalPosition = center;
+        wall.Transform.LocalScale = size;
+    }
+}

@@ -1,0 +1,94 @@
+using Bellhop.Engine.Hosting;
+using Bellhop.Engine.Logging;
+using Bellhop.Engine.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace Bellhop.Engine.Tests.Storage;
+
+public sealed class SqlitePreferencesTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void Values_survive_closing_and_reopening()
+    {
+        using (var store = SqlitePreferences.Open(_folder.Path))
+        {
+            store.SetString("model", "{}");
+            store.SetInt("LvlHotel1Room3", 4);
+        }
+        using var reopened = SqlitePreferences.Open(_folder.Path);
+        Assert.Equal("{}", reopened.GetString("model"));
+        Assert.Equal(4, reopened.GetInt("LvlHotel1Room3"));
+        Assert.True(File.Exists(_folder.File(SqlitePreferences.FileName)));
+    }
+
+    [Fact]
+    public void The_store_uses_a_wal_journal()
+    {
+        using var store = SqlitePreferences.Open(_folder.Path);
+        store.SetInt("a", 1);
+        using var probe = new SqliteConnection($"Data Source={store.FilePath};Mode=ReadOnly;Pooling=False");
+        probe.Open();
+        using var command = probe.CreateCommand();
+        command.CommandText = "PRAGMA journal_mode";
+        Assert.Equal("wal", command.ExecuteScalar());
+    }
+
+    [Fact]
+    public void A_second_open_of_the_same_folder_is_refused_until_the_first_closes()
+    {
+        var first = SqlitePreferences.Open(_folder.Path);
+        var refused = Assert.Throws<PreferencesLockedException>(() => SqlitePreferences.Open(_folder.Path));
+        Assert.Contains("Another running copy", refused.Message);
+        Assert.Contains(_folder.Path, refused.Message);
+
+        first.Dispose();
+        using var second = SqlitePreferences.Open(_folder.Path);
+        Assert.Equal(0, second.GetInt("anything"));
+    }
+
+    [Fact]
+    public void A_file_that_is_not_a_database_is_kept_aside_and_a_fresh_store_made()
+    {
+        var log = new MemoryLogSink();
+        using var host = new HeadlessHost(log: log);
+        string path = _folder.File(SqlitePreferences.FileName);
+        File.WriteAllText(path, "this is not a database, but somebody's data all the same........................................");
+
+        using (var store = SqlitePreferences.Open(_folder.Path))
+        {
+            store.SetInt("a", 1);
+            Assert.Equal(1, store.GetInt("a"));
+        }
+
+        var aside = Directory.GetFiles(_folder.Path, SqlitePreferences.FileName + ".unreadable-*");
+        Assert.Single(aside);
+        Assert.StartsWith("this is not a database", File.ReadAllText(aside[0]));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(aside[0]));
+    }
+
+    [Fact]
+    public void Backup_keeps_a_readable_copy_that_delete_all_does_not_reach()
+    {
+        string backup;
+        using (var store = SqlitePreferences.Open(_folder.Path))
+        {
+            store.SetString("model", "{\"Cash\":12}");
+            store.SetInt("LvlHotel1Room3", 2);
+            backup = store.Backup("unreadable profile");
+            store.DeleteAll();
+            Assert.False(store.HasKey("model"));
+        }
+
+        Assert.StartsWith(_folder.File(SqlitePreferences.FileName) + ".unreadable-profile-", backup);
+        // A copy is itself a store: move it into a folder of its own and open it.
+        using var restoreFolder = new TempFolder();
+        File.Copy(backup, restoreFolder.File(SqlitePreferences.FileName));
+        using var restored = SqlitePreferences.Open(restoreFolder.Path);
+        Assert.Equal("{\"Cash\":12}", restored.GetString("model"));
+        Assert.Equal(2, restored.GetInt("LvlHotel1Room3"));
+    }
+}

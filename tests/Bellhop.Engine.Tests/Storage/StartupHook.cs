@@ -1,0 +1,17 @@
+using Bellhop.Engine.Tests.Storage;
+
+/// <summary>
+/// Lets the test assembly double as the child process of the kill test: the runtime calls this before
+/// Main when DOTNET_STARTUP_HOOKS names the assembly, and it only acts when the test asked it to.
+/// </summary>
+internal static class StartupHook
+{
+    public static void Initialize()
+    {
+        string? folder = Environment.GetEnvironmentVariable(SaveLoopChild.FolderVariable);
+        if (string.IsNullOrEmpty(folder))
+            return;
+        int first = int.Parse(Environment.GetEnvironmentVariable(SaveLoopChild.FirstVariable) ?? "0");
+        Environment.Exit(SaveLoopChild.Run(folder, first));
+    }
+}
