@@ -34,7 +34,7 @@ public sealed class RoutineRunner
     {
         var handle = new RoutineHandle(owner, null, action)
         {
-            WakeTime = _world.Time.Time + Math.Max(0f, seconds),
+            WakeTime = _world.Time.Time + Wait(seconds),
             WakeFrame = _world.Time.FrameCount + 1,
         };
         Register(owner, handle);
@@ -110,7 +110,7 @@ public sealed class RoutineRunner
         {
             case WaitForSeconds wait:
                 handle.WakeUnscaled = wait.Unscaled;
-                handle.WakeTime = (wait.Unscaled ? _world.Time.UnscaledTime : _world.Time.Time) + wait.Seconds;
+                handle.WakeTime = (wait.Unscaled ? _world.Time.UnscaledTime : _world.Time.Time) + Wait(wait.Seconds);
                 break;
             default:
                 // null or anything else: the next frame.
@@ -119,6 +119,9 @@ public sealed class RoutineRunner
                 break;
         }
     }
+
+    /// <summary>A wait that is negative or not a number would never end (or end before it began): it lasts until the next frame.</summary>
+    private static float Wait(float seconds) => float.IsNaN(seconds) || seconds < 0f ? 0f : seconds;
 
     private static void Call(Action action)
     {

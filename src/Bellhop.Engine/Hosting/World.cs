@@ -21,6 +21,7 @@ public sealed class World : IDisposable
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private bool _systemsDirty;
+    private bool _stepping;
 
     public World(IClock clock, int? seed = null, ILogSink? log = null)
     {
@@ -107,6 +108,22 @@ public sealed class World : IDisposable
     public void Step(float unscaledDelta)
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
+        // A hook that steps the world from inside a frame would run hooks inside hooks.
+        if (_stepping)
+            throw new InvalidOperationException("A frame cannot be run from inside another frame.");
+        _stepping = true;
+        try
+        {
+            RunFrame(unscaledDelta);
+        }
+        finally
+        {
+            _stepping = false;
+        }
+    }
+
+    private void RunFrame(float unscaledDelta)
+    {
         MakeCurrent();
         if (_systemsDirty)
         {

@@ -72,6 +72,46 @@ public sealed class FrameTimeTests : IDisposable
         Assert.Equal(before, counter.Count);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    public void A_fixed_step_that_would_never_end_is_refused(float step)
+    {
+        _host.World.Time.FixedDeltaTime = step;
+        Assert.True(_host.World.Time.FixedDeltaTime > 0f);
+        _host.Step();
+    }
+
+    [Fact]
+    public void A_frame_cannot_be_run_from_inside_a_frame()
+    {
+        var scene = _host.World.Scenes.CreateScene("t");
+        var obj = new SceneObject("o");
+        var nested = obj.AddComponent<Nested>();
+        scene.Add(obj);
+        _host.Step(2);
+        Assert.IsType<InvalidOperationException>(nested.Failure);
+        _host.Step();
+    }
+
+    private sealed class Nested : Component
+    {
+        public Exception? Failure { get; private set; }
+
+        protected internal override void Update()
+        {
+            try
+            {
+                World.Step(0.1f);
+            }
+            catch (Exception e)
+            {
+                Failure = e;
+            }
+        }
+    }
+
     [Fact]
     public void The_virtual_clock_adds_up_fractions_of_milliseconds()
     {

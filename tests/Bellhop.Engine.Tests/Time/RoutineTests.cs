@@ -152,6 +152,18 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(new[] { "zero", "called 0.4" }, _events);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(-3f)]
+    public void Waits_that_make_no_sense_last_one_frame(float seconds)
+    {
+        var owner = MakeOwner();
+        owner.StartRoutine(Waits(seconds));
+        owner.Invoke(() => _events.Add("delayed"), seconds);
+        _host.Step();
+        Assert.Equal(3, _events.Count);
+    }
+
     [Fact]
     public void Stopping_a_routine_from_outside_or_twice_is_safe()
     {
