@@ -26,6 +26,7 @@ public sealed class World : IDisposable
     public World(IClock clock, int? seed = null, ILogSink? log = null)
     {
         Clock = clock;
+        WallClock = clock as IWallClock ?? SystemClock.Instance;
         Random = seed.HasValue ? new RandomGenerator(seed.Value) : new RandomGenerator();
         Log = log ?? ConsoleLogSink.Instance;
         Scenes = new SceneManager(this);
@@ -39,6 +40,9 @@ public sealed class World : IDisposable
     public static World? TryGetCurrent() => _current;
 
     public IClock Clock { get; }
+
+    /// <summary>Local date and time: the virtual clock's in headless runs, the machine's otherwise.</summary>
+    public IWallClock WallClock { get; set; }
 
     public FrameTime Time { get; } = new();
 

@@ -123,6 +123,27 @@ public sealed class FrameTimeTests : IDisposable
     }
 
     [Fact]
+    public void The_headless_wall_clock_starts_at_a_fixed_moment_and_moves_with_the_frames()
+    {
+        _host.Clock.StartLocalTime = new DateTime(2024, 3, 3, 14, 5, 9);
+        _host.StepSeconds(1.5);
+        Assert.Equal(new DateTime(2024, 3, 3, 14, 5, 10, 500), Bellhop.Engine.Time.Time.LocalNow);
+        Assert.Same(_host.Clock, _host.World.WallClock);
+    }
+
+    [Fact]
+    public void A_world_on_a_clock_without_a_wall_clock_reads_the_machine()
+    {
+        using var world = new World(new TicksOnly());
+        Assert.Same(SystemClock.Instance, world.WallClock);
+    }
+
+    private sealed class TicksOnly : IClock
+    {
+        public long Milliseconds => 0;
+    }
+
+    [Fact]
     public void The_headless_clock_moves_with_the_frames()
     {
         long start = _host.Clock.Milliseconds;
