@@ -32,6 +32,11 @@ public sealed class ParticleEffectSystem : IFrameSystem
         }
     }
 
+    /// <summary>Registered effects, for renderers; an entry may be null while a frame is removing it.</summary>
+    public int EffectCount => _effects.Count;
+
+    public ParticleEffect? GetEffect(int index) => _effects[index];
+
     public static ParticleEffectSystem Of(World world) => world.GetOrAddService<ParticleEffectSystem>();
 
     internal void Register(ParticleEffect effect) => _effects.Add(effect);
