@@ -10,7 +10,14 @@ namespace Game;
 /// </summary>
 public class GameManager
 {
-    public static GameManager Instance { get; private set; } = null!;
+    // Per thread like the running world, so that worlds on different threads (tests) each have their own.
+    [ThreadStatic] private static GameManager? _instance;
+
+    public static GameManager Instance
+    {
+        get => _instance!;
+        private set => _instance = value;
+    }
 
     public GameModel Model = null!;
 
