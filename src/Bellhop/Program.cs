@@ -1,10 +1,63 @@
+using Bellhop.Desktop;
+using Bellhop.Engine.Device;
+using Bellhop.Engine.Storage;
+
 namespace Bellhop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Bellhop");
-        return 0;
+        AppOptions options;
+        try
+        {
+            options = OptionParser.Parse(args);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"bellhop: {e.Message} (see --help)");
+            return 2;
+        }
+
+        if (options.Help)
+        {
+            Console.Out.WriteLine(OptionParser.HelpText);
+            return 0;
+        }
+
+        try
+        {
+            return Run(options);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"bellhop: {e.Message}");
+            return 2;
+        }
+        catch (PreferencesLockedException e)
+        {
+            Console.Error.WriteLine($"bellhop: {e.Message}");
+            return 1;
+        }
+        catch (DesktopUnavailableException e)
+        {
+            Console.Error.WriteLine($"bellhop: cannot open a window: {e.Message}; try --headless");
+            return 1;
+        }
+    }
+
+    private static int Run(AppOptions options)
+    {
+        if (options.ContentDirectory != null && !Directory.Exists(options.ContentDirectory))
+            throw new UsageException($"content folder not found: {options.ContentDirectory}");
+        Directory.CreateDirectory(options.DataDirectory);
+        if (options.PrintDeviceId)
+        {
+            Console.Out.WriteLine(new DeviceInfo(options.DataDirectory).UniqueDeviceId);
+            return 0;
+        }
+        if (options.Reset)
+            SaveReset.Run(options.DataDirectory);
+        return options.Headless ? AppRunner.RunHeadless(options) : AppRunner.RunDesktop(options);
     }
 }

@@ -21,6 +21,8 @@ public abstract class Component
     internal int LateUpdateSlot = -1;
     internal int FixedUpdateSlot = -1;
     internal List<RoutineHandle>? Routines;
+    /// <summary>The world whose frame lists hold this component while it runs; kept so it can leave them after its object left the scene.</summary>
+    internal World? RunningWorld;
 
     public SceneObject SceneObject { get; internal set; } = null!;
 

@@ -42,20 +42,22 @@ internal static class Lifecycle
         if (shouldRun == component.EnabledState)
             return;
         component.EnabledState = shouldRun;
-        var runner = obj.Scene!.World.Components;
         if (shouldRun)
         {
+            var world = obj.Scene!.World;
+            component.RunningWorld = world;
             Call(component, static c => c.OnEnable());
             if (!component.EnabledState)
                 return;
             if (component.Started)
-                runner.Register(component);
+                world.Components.Register(component);
             else
-                runner.QueueStart(component);
+                world.Components.QueueStart(component);
         }
         else
         {
-            runner.Unregister(component);
+            // The object may already have left its scene (moved under a dormant parent).
+            component.RunningWorld?.Components.Unregister(component);
             component.StopAllRoutines();
             Call(component, static c => c.OnDisable());
         }

@@ -7,7 +7,7 @@ public sealed class BlobShadow : Component
 {
     public float Radius = 0.45f;
     /// <summary>Darkness at the centre, 0..1.</summary>
-    public float Opacity = 0.35f;
+    public float Opacity = 0.45f;
     /// <summary>Height of the ground below the object's origin (the feet usually sit at the origin).</summary>
     public float GroundOffset;
 

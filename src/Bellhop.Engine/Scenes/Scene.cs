@@ -61,9 +61,14 @@ public sealed class Scene
     internal void Unload()
     {
         IsLoaded = false;
-        for (int i = _roots.Count - 1; i >= 0; i--)
-            SceneObject.DestroyImmediate(_roots[i]);
-        _roots.Clear();
+        // Destroy hooks may destroy or add other roots, so take them one at a time from the end.
+        while (_roots.Count > 0)
+        {
+            var root = _roots[^1];
+            SceneObject.DestroyImmediate(root);
+            if (_roots.Count > 0 && _roots[^1] == root)
+                _roots.RemoveAt(_roots.Count - 1);
+        }
     }
 
     public override string ToString() => Name;

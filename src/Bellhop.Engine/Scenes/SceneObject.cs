@@ -171,7 +171,7 @@ public sealed class SceneObject
         if (parent != null)
             copy.Transform.SetParent(parent, worldPositionStays);
         else
-            World.Current.Scenes.ActiveScene?.AddRoot(copy);
+            World.Current.Scenes.ActiveScene?.Add(copy); // Add, not AddRoot: the copy must wake up
     }
 
     /// <summary>Destroys the object and its descendants at the end of the frame.</summary>
@@ -225,7 +225,7 @@ public sealed class SceneObject
         if (component.EnabledState)
         {
             component.EnabledState = false;
-            obj.Scene?.World.Components.Unregister(component);
+            component.RunningWorld?.Components.Unregister(component);
             component.StopAllRoutines();
             Lifecycle.Call(component, static c => c.OnDisable());
         }

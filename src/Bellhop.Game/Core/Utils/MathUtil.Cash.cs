@@ -27,11 +27,20 @@ public static partial class MathUtil
     }
 
     /// <summary>Fixed-point text rounded half away from zero on the float's 7-significant-digit form,
-    /// so 1.05f (stored as 1.0499999) shows as 1.1 the way a player reads it.</summary>
+    /// so 1.05f (stored as 1.0499999) shows as 1.1 the way a player reads it. Always a '.' separator.</summary>
     private static string Fixed(float value, int decimals)
     {
+        string format = decimals switch
+        {
+            1 => "F1",
+            2 => "F2",
+            _ => "F" + decimals.ToString(CultureInfo.InvariantCulture),
+        };
+        // Decimal holds the 7-digit form exactly; values it cannot hold are formatted as they are.
+        if (!float.IsFinite(value) || MathF.Abs(value) >= 7.9e27f || decimals < 0 || decimals > 28)
+            return value.ToString(format, CultureInfo.InvariantCulture);
         decimal shown = Math.Round((decimal)value, decimals, MidpointRounding.AwayFromZero);
-        return shown.ToString(decimals == 1 ? "F1" : "F2", CultureInfo.InvariantCulture);
+        return shown.ToString(format, CultureInfo.InvariantCulture);
     }
 
     private static int DigitCount(long value)

@@ -1,0 +1,218 @@
+using System.Numerics;
+using Bellhop.Desktop.Audio;
+using Bellhop.Desktop.Rendering;
+using Bellhop.Desktop.Text;
+using Bellhop.Engine.Audio;
+using Bellhop.Engine.Device;
+using Bellhop.Engine.Hosting;
+using Bellhop.Engine.Logging;
+using Bellhop.Engine.Rendering;
+using Bellhop.Engine.Time;
+using Raylib_cs;
+
+namespace Bellhop.Desktop;
+
+/// <summary>
+/// Runs a world in a native raylib window on real time: each frame latches input, steps the world,
+/// draws the scene, labels and screen UI, and presents. raylib has one window per process, so only
+/// one host may be open at a time.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private static int _open;
+
+    private readonly DesktopHostOptions _options;
+    private readonly SceneRenderer _scene;
+    private readonly LabelRenderer _labels;
+    private readonly TextPainter _text;
+    private readonly RenderRegistry _registry;
+    private readonly SoundOutput? _sound;
+    private int _appliedSettings = -1;
+    private bool _captureNext;
+    private bool _disposed;
+
+    public DesktopHost(DesktopHostOptions? options = null, ILogSink? log = null)
+    {
+        _options = options ?? new DesktopHostOptions();
+        if (!DisplayProbe.IsAvailable(out var reason))
+            throw new DesktopUnavailableException(reason);
+        if (Interlocked.Exchange(ref _open, 1) == 1)
+            throw new InvalidOperationException("A desktop window is already open in this process.");
+
+        World = new World(SystemClock.Instance, _options.Seed, log);
+        Application = new ApplicationInfo(_options.DataFolder);
+        World.SetService(Application);
+        Device = new DeviceInfo(Application);
+        World.SetService(Device);
+        ScreenCapture = new ScreenCapture();
+        World.SetService(ScreenCapture);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (_options.Antialiasing)
+            flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            World.Dispose();
+            Interlocked.Exchange(ref _open, 0);
+            throw new DesktopUnavailableException("the window could not be opened (no usable display or OpenGL 3.3)");
+        }
+        Raylib.SetWindowMinSize(480, 270);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        SetFrameRate(_options.TargetFrameRate);
+        World.Log.Write(LogLevel.Info, "Renderer: " + GlInfo.Describe());
+
+        var content = ContentLocator.Find(_options.ContentDirectory);
+        _text = new TextPainter(content == null ? null : Path.Combine(content, "fonts"));
+        if (!_text.Fonts.HasTrueType)
+            World.Log.Write(LogLevel.Warning, "No font found under content/fonts; text uses raylib's built-in font.");
+        _scene = new SceneRenderer();
+        if (!_scene.ShadersCompiled)
+            World.Log.Write(LogLevel.Warning, "Lighting shader did not compile; the scene is drawn unlit.");
+        _labels = new LabelRenderer(_text);
+        _registry = World.GetOrAddService<RenderRegistry>();
+        ReportScreenSize();
+
+        if (_options.Sound)
+        {
+            _sound = SoundOutput.TryOpen();
+            if (_sound == null)
+                World.Log.Write(LogLevel.Info, "No sound device found; the game runs silent.");
+            else
+                World.GetOrAddService<AudioSystem>().Output = _sound;
+        }
+    }
+
+    /// <summary>Version, data folder and the frame pacing the game asks for (applied every frame it changes).</summary>
+    public ApplicationInfo Application { get; }
+
+    /// <summary>Device id and the window's drawable size.</summary>
+    public DeviceInfo Device { get; }
+
+    /// <summary>Screenshots the game asked for; each is written after the next frame is drawn.</summary>
+    public ScreenCapture ScreenCapture { get; }
+
+    public bool HasSound => _sound != null;
+
+    public World World { get; }
+
+    /// <summary>The frame captured last (after <see cref="CaptureNextFrame"/> or a capture step).</summary>
+    public FrameCapture? LastCapture { get; private set; }
+
+    /// <summary>True once the user asked to close the window.</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>Draw calls the scene needed in the last frame.</summary>
+    public int SceneDrawCalls => _scene.DrawCalls;
+
+    public long FramesRun { get; private set; }
+
+    internal TextPainter Text => _text;
+
+    /// <summary>Raised after the scene and labels are drawn and before the frame is shown: the place for overlays.</summary>
+    public event Action? AfterDraw;
+
+    public void CaptureNextFrame() => _captureNext = true;
+
+    public void SetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
+
+    public void SetWindowSize(int width, int height) => Raylib.SetWindowSize(width, height);
+
+    /// <summary>One whole frame. With <paramref name="capture"/> the picture is kept in <see cref="LastCapture"/>.</summary>
+    public void Step(bool capture = false)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        HandleWindowKeys();
+        float delta = _options.FixedFrameDelta ?? (FramesRun == 0 ? 1f / Math.Max(1, _options.TargetFrameRate) : Raylib.GetFrameTime());
+        ApplySettings();
+        ReportScreenSize();
+        World.MakeCurrent();
+        World.Step(delta);
+
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        _scene.Draw(_registry, width, height);
+        _labels.Draw(_registry, width, height);
+        AfterDraw?.Invoke();
+        bool requested = ScreenCapture.PendingCount > 0;
+        if (capture || _captureNext || requested)
+        {
+            Rlgl.DrawRenderBatchActive();
+            LastCapture = FrameCapture.FromScreen();
+            _captureNext = false;
+            if (requested)
+                FulfilRequests(LastCapture);
+        }
+        Raylib.EndDrawing();
+        FramesRun++;
+    }
+
+    private void FulfilRequests(FrameCapture frame)
+    {
+        while (ScreenCapture.TryTakePending(out var request))
+        {
+            if (!request.PrepareFolder())
+                continue;
+            bool saved;
+            try
+            {
+                saved = frame.SavePng(request.Path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                request.Complete(false, e.Message);
+                continue;
+            }
+            request.Complete(saved, saved ? null : "the PNG could not be written");
+        }
+    }
+
+    private void ReportScreenSize()
+    {
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        _registry.ScreenSize = new Vector2(width, height);
+        Device.SetScreenSize(width, height);
+    }
+
+    /// <summary>Frame rate and vertical sync as the game last asked; our default cap until it does.</summary>
+    private void ApplySettings()
+    {
+        if (Application.SettingsVersion == _appliedSettings)
+            return;
+        _appliedSettings = Application.SettingsVersion;
+        int rate = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : _options.TargetFrameRate;
+        SetFrameRate(rate);
+        if (Application.VSyncCount > 0)
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    private static void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        // Scenes first: their OnDisable/OnDestroy may still talk to services that need the window.
+        World.Dispose();
+        _sound?.Dispose();
+        _scene.Dispose();
+        _text.Dispose();
+        Raylib.CloseWindow();
+        Interlocked.Exchange(ref _open, 0);
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Bellhop.Engine.Rendering;
+
+namespace Bellhop.Desktop.Geometry;
+
+/// <summary>
+/// A growing list of world-space vertices (position, normal, colour, and a texture coordinate whose
+/// x marks emissive vertices and whose pair is the local disc position for blob shadows), three per
+/// triangle. Static cells and the per-frame batches are built in one of these and uploaded whole.
+/// Triangles are wound so that the camera's mirrored view sees them counter-clockwise.
+/// </summary>
+internal sealed class VertexList
+{
+    public float[] Positions = new float[3 * 1024];
+    public float[] Normals = new float[3 * 1024];
+    public byte[] Colors = new byte[4 * 1024];
+    public float[] TexCoords = new float[2 * 1024];
+
+    public int Count { get; private set; }
+
+    public int Capacity => Colors.Length / 4;
+
+    public void Clear() => Count = 0;
+
+    public void Append(MeshRenderer renderer) =>
+        AppendPrimitive(renderer.Kind, renderer.Size, renderer.Center, renderer.Transform.LocalToWorldMatrix, renderer.Color, renderer.Emissive);
+
+    public void AppendPrimitive(PrimitiveKind kind, Vector3 size, Vector3 center, Matrix4x4 world, Vector4 color, bool emissive)
+    {
+        var shape = PrimitiveShapes.Get(kind);
+        int n = shape.VertexCount;
+        Reserve(Count + n);
+        var safe = new Vector3(NonZero(size.X), NonZero(size.Y), NonZero(size.Z));
+        var normalMatrix = world;
+        if (Matrix4x4.Invert(world, out var inverse))
+            normalMatrix = Matrix4x4.Transpose(inverse);
+        bool mirrored = world.GetDeterminant() * safe.X * safe.Y * safe.Z < 0f;
+
+        bool capsule = shape.Ends != null;
+        float capRadius = 0.5f * MathF.Min(safe.X, safe.Z);
+        float middle = MathF.Max(0f, safe.Y * 0.5f - capRadius);
+        var normalScale = capsule
+            ? new Vector3(1f / safe.X, 0.5f / capRadius, 1f / safe.Z)
+            : new Vector3(1f / safe.X, 1f / safe.Y, 1f / safe.Z);
+
+        uint packed = Pack(color);
+        float glow = emissive ? 1f : 0f;
+        var positions = shape.Positions;
+        var normals = shape.Normals;
+        for (int i = 0; i < n; i++)
+        {
+            // A mirroring transform flips winding; swapping the last two corners puts it back.
+            int source = mirrored ? i - i % 3 + (i % 3 == 0 ? 0 : 3 - i % 3) : i;
+            var p = positions[source];
+            Vector3 local = capsule
+                ? new Vector3(p.X * safe.X, p.Y * 2f * capRadius + shape.Ends![source] * middle, p.Z * safe.Z)
+                : p * safe;
+            var w = Vector3.Transform(local + center, world);
+            var nw = Vector3.TransformNormal(normals[source] * normalScale, normalMatrix);
+            float length = nw.Length();
+            if (length > 1e-12f)
+                nw /= length;
+            Write(w, nw, packed, glow, 0f);
+        }
+    }
+
+    /// <summary>A flat disc footprint on the ground, as two triangles whose texture coordinates run -1..1.</summary>
+    public void AppendGroundDisc(Vector3 center, float radius, Vector4 color)
+    {
+        Reserve(Count + 6);
+        uint packed = Pack(color);
+        var a = new Vector3(center.X - radius, center.Y, center.Z - radius);
+        var b = new Vector3(center.X + radius, center.Y, center.Z - radius);
+        var c = new Vector3(center.X + radius, center.Y, center.Z + radius);
+        var d = new Vector3(center.X - radius, center.Y, center.Z + radius);
+        // Geometric normals point down, which the mirrored view shows as facing up.
+        Write(a, Vector3.UnitY, packed, -1f, -1f);
+        Write(c, Vector3.UnitY, packed, 1f, 1f);
+        Write(d, Vector3.UnitY, packed, -1f, 1f);
+        Write(a, Vector3.UnitY, packed, -1f, -1f);
+        Write(b, Vector3.UnitY, packed, 1f, -1f);
+        Write(c, Vector3.UnitY, packed, 1f, 1f);
+    }
+
+    public void Reserve(int vertices)
+    {
+        if (vertices <= Capacity)
+            return;
+        int size = Capacity;
+        while (size < vertices)
+            size *= 2;
+        Array.Resize(ref Positions, size * 3);
+        Array.Resize(ref Normals, size * 3);
+        Array.Resize(ref Colors, size * 4);
+        Array.Resize(ref TexCoords, size * 2);
+    }
+
+    private void Write(Vector3 position, Vector3 normal, uint color, float u, float v)
+    {
+        int i = Count++;
+        Positions[i * 3] = position.X;
+        Positions[i * 3 + 1] = position.Y;
+        Positions[i * 3 + 2] = position.Z;
+        Normals[i * 3] = normal.X;
+        Normals[i * 3 + 1] = normal.Y;
+        Normals[i * 3 + 2] = normal.Z;
+        Colors[i * 4] = (byte)color;
+        Colors[i * 4 + 1] = (byte)(color >> 8);
+        Colors[i * 4 + 2] = (byte)(color >> 16);
+        Colors[i * 4 + 3] = (byte)(color >> 24);
+        TexCoords[i * 2] = u;
+        TexCoords[i * 2 + 1] = v;
+    }
+
+    private static float NonZero(float value) => MathF.Abs(value) < 1e-4f ? (value < 0f ? -1e-4f : 1e-4f) : value;
+
+    private static uint Pack(Vector4 color)
+    {
+        static uint Channel(float c) => (uint)Math.Clamp((int)MathF.Round(c * 255f), 0, 255);
+        return Channel(color.X) | Channel(color.Y) << 8 | Channel(color.Z) << 16 | Channel(color.W) << 24;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Bellhop.Desktop.Geometry;
+using Bellhop.Engine.Rendering;
+
+namespace Bellhop.Desktop.Rendering;
+
+/// <summary>The merged meshes of one static cell: opaque and transparent, with their bounds for culling.</summary>
+internal sealed class CellMesh : IDisposable
+{
+    public int BuiltVersion = -1;
+    public GpuMesh? Opaque;
+    public GpuMesh? Transparent;
+    public Vector3 Min;
+    public Vector3 Max;
+
+    public void Rebuild(StaticCell cell, VertexList opaque, VertexList transparent)
+    {
+        Dispose();
+        opaque.Clear();
+        transparent.Clear();
+        for (int i = 0; i < cell.Renderers.Count; i++)
+        {
+            var renderer = cell.Renderers[i];
+            if (renderer.Transparent)
+                transparent.Append(renderer);
+            else
+                opaque.Append(renderer);
+        }
+        Min = new Vector3(float.MaxValue);
+        Max = new Vector3(float.MinValue);
+        Grow(opaque);
+        Grow(transparent);
+        if (opaque.Count > 0)
+            Opaque = GpuMesh.Upload(opaque, dynamic: false);
+        if (transparent.Count > 0)
+            Transparent = GpuMesh.Upload(transparent, dynamic: false);
+        BuiltVersion = cell.Version;
+    }
+
+    private void Grow(VertexList data)
+    {
+        var p = data.Positions;
+        for (int i = 0; i < data.Count; i++)
+        {
+            var v = new Vector3(p[i * 3], p[i * 3 + 1], p[i * 3 + 2]);
+            Min = Vector3.Min(Min, v);
+            Max = Vector3.Max(Max, v);
+        }
+    }
+
+    public void Dispose()
+    {
+        Opaque?.Dispose();
+        Transparent?.Dispose();
+        Opaque = null;
+        Transparent = null;
+    }
+}

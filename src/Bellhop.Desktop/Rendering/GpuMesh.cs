@@ -1,0 +1,87 @@
+using System.Numerics;
+using Bellhop.Desktop.Geometry;
+using Raylib_cs;
+
+namespace Bellhop.Desktop.Rendering;
+
+/// <summary>
+/// A vertex buffer on the graphics card. Static meshes are uploaded once; dynamic ones keep a fixed
+/// capacity and are rewritten in place, drawing only the vertices written this frame.
+/// </summary>
+internal sealed unsafe class GpuMesh : IDisposable
+{
+    private Mesh _mesh;
+    private int _count;
+
+    private GpuMesh(Mesh mesh, int capacity, int count)
+    {
+        _mesh = mesh;
+        Capacity = capacity;
+        _count = count;
+    }
+
+    public int Capacity { get; }
+
+    public int Count => _count;
+
+    public static GpuMesh Upload(VertexList data, bool dynamic, int capacity = 0)
+    {
+        capacity = Math.Max(Math.Max(capacity, data.Count), 3);
+        data.Reserve(capacity);
+        var mesh = new Mesh { VertexCount = capacity, TriangleCount = capacity / 3 };
+        fixed (float* positions = data.Positions)
+        fixed (float* normals = data.Normals)
+        fixed (byte* colors = data.Colors)
+        fixed (float* texCoords = data.TexCoords)
+        {
+            mesh.Vertices = positions;
+            mesh.Normals = normals;
+            mesh.Colors = colors;
+            mesh.TexCoords = texCoords;
+            Raylib.UploadMesh(&mesh, dynamic);
+            // The arrays stay ours; raylib must not free them.
+            mesh.Vertices = null;
+            mesh.Normals = null;
+            mesh.Colors = null;
+            mesh.TexCoords = null;
+        }
+        return new GpuMesh(mesh, capacity, data.Count);
+    }
+
+    /// <summary>Rewrites the first vertices of a dynamic mesh; the data must fit its capacity.</summary>
+    public void Update(VertexList data)
+    {
+        int count = Math.Min(data.Count, Capacity);
+        if (count > 0)
+        {
+            fixed (float* positions = data.Positions)
+            fixed (float* texCoords = data.TexCoords)
+            fixed (float* normals = data.Normals)
+            fixed (byte* colors = data.Colors)
+            {
+                Raylib.UpdateMeshBuffer(_mesh, 0, positions, count * 12, 0);
+                Raylib.UpdateMeshBuffer(_mesh, 1, texCoords, count * 8, 0);
+                Raylib.UpdateMeshBuffer(_mesh, 2, normals, count * 12, 0);
+                Raylib.UpdateMeshBuffer(_mesh, 3, colors, count * 4, 0);
+            }
+        }
+        _count = count;
+    }
+
+    public void Draw(Material material)
+    {
+        if (_count <= 0)
+            return;
+        var mesh = _mesh;
+        mesh.VertexCount = _count;
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+    }
+
+    public void Dispose()
+    {
+        if (_mesh.VaoId == 0)
+            return;
+        Raylib.UnloadMesh(_mesh);
+        _mesh = default;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Bellhop.Desktop.Text;
+using Bellhop.Engine.Rendering;
+using Raylib_cs;
+
+namespace Bellhop.Desktop.Rendering;
+
+/// <summary>
+/// Draws world labels and fill bars flat on the screen at their projected points, sized by their
+/// distance so they shrink with the scene, farthest first so near ones stay on top.
+/// </summary>
+internal sealed class LabelRenderer
+{
+    private readonly TextPainter _text;
+    private float[] _depths = new float[64];
+    private int[] _order = new int[64];
+
+    public LabelRenderer(TextPainter text) => _text = text;
+
+    public void Draw(RenderRegistry registry, int width, int height)
+    {
+        var camera = registry.MainCamera;
+        if (camera == null)
+            return;
+        var size = new Vector2(width, height);
+        float unitAtOne = height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+
+        var bars = registry.FillBars;
+        for (int i = 0; i < bars.Count; i++)
+        {
+            var bar = bars[i];
+            var p = camera.WorldToScreenPoint(bar.Anchor, size);
+            if (p.Z <= camera.NearClip)
+                continue;
+            float ppu = unitAtOne / p.Z;
+            float w = MathF.Max(8f, bar.Width * ppu);
+            float h = MathF.Max(3f, bar.Height * ppu);
+            var back = new Rectangle(MathF.Round(p.X - w / 2f), MathF.Round(p.Y - h / 2f), MathF.Round(w), MathF.Round(h));
+            Raylib.DrawRectangleRounded(back, 0.5f, 6, SceneRenderer.ToColor(bar.BackColor));
+            float pad = MathF.Max(1f, MathF.Round(h * 0.18f));
+            float inner = (back.Width - 2 * pad) * bar.Fill;
+            if (inner >= 1f)
+                Raylib.DrawRectangleRounded(new Rectangle(back.X + pad, back.Y + pad, inner, back.Height - 2 * pad), 0.5f, 6, SceneRenderer.ToColor(bar.FillColor));
+        }
+
+        var labels = registry.Labels;
+        int count = 0;
+        if (_order.Length < labels.Count)
+        {
+            _order = new int[labels.Count * 2];
+            _depths = new float[labels.Count * 2];
+        }
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var label = labels[i];
+            if (string.IsNullOrEmpty(label.Text) && label.Icon == null)
+                continue;
+            _order[count] = i;
+            _depths[count] = -Vector3.DistanceSquared(label.Anchor, camera.Transform.Position);
+            count++;
+        }
+        if (count > 1)
+            Array.Sort(_depths, _order, 0, count);
+        for (int k = 0; k < count; k++)
+        {
+            var label = labels[_order[k]];
+            var p = camera.WorldToScreenPoint(label.Anchor, size);
+            if (p.Z <= camera.NearClip)
+                continue;
+            float px = Math.Clamp(label.Height * unitAtOne / p.Z, 9f, 120f);
+            float textWidth = _text.Measure(label.Text, px, label.Bold);
+            float icon = label.Icon != null ? px * 1.15f : 0f;
+            float gap = label.Icon != null && label.Text.Length > 0 ? px * 0.2f : 0f;
+            float left = p.X - (icon + gap + textWidth) / 2f;
+            float top = p.Y - px * 0.6f;
+            if (label.Icon != null)
+                IconPainter.Draw(label.Icon, new Rectangle(MathF.Round(left), MathF.Round(p.Y - icon / 2f), icon, icon), Color.White);
+            if (label.Text.Length > 0)
+                _text.DrawOutlined(label.Text, new Vector2(left + icon + gap, top), px,
+                    SceneRenderer.ToColor(label.Color), SceneRenderer.ToColor(label.OutlineColor), label.Bold);
+        }
+    }
+}

@@ -1,0 +1,199 @@
+using System.Numerics;
+using Bellhop.Desktop.Geometry;
+using Bellhop.Engine.Rendering;
+using Raylib_cs;
+
+namespace Bellhop.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D scene of a world through its main camera: merged static cells, the moving renderers
+/// batched into per-frame streams, soft blob shadows, then transparent geometry back to front.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private static readonly SceneLighting DefaultLighting = new();
+
+    private readonly LitMaterial _lit;
+    private readonly LitMaterial _shadow;
+    private readonly Dictionary<StaticCell, CellMesh> _cells = new();
+    private readonly VertexList _scratchOpaque = new();
+    private readonly VertexList _scratchTransparent = new();
+    private readonly DynamicStream _dynamicOpaque = new();
+    private readonly DynamicStream _dynamicTransparent = new();
+    private readonly DynamicStream _shadows = new();
+    private float[] _depths = new float[64];
+    private MeshRenderer[] _sorted = new MeshRenderer[64];
+
+    public SceneRenderer()
+    {
+        _lit = new LitMaterial(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        _shadow = new LitMaterial(ShaderSources.ShadowVertex, ShaderSources.ShadowFragment);
+    }
+
+    /// <summary>Draw calls of the last frame (merged cells, streams, shadows).</summary>
+    public int DrawCalls { get; private set; }
+
+    public bool ShadersCompiled => _lit.IsValid && _shadow.IsValid;
+
+    /// <summary>Extra renderers to draw this frame in the dynamic streams (particles), set by the host.</summary>
+    public Action<VertexList>? AppendExtraOpaque { get; set; }
+
+    public void Draw(RenderRegistry registry, int width, int height)
+    {
+        DrawCalls = 0;
+        var camera = registry.MainCamera;
+        if (camera == null)
+        {
+            Raylib.ClearBackground(new Color(40, 44, 52, 255));
+            return;
+        }
+        var clear = camera.ClearColor;
+        Raylib.ClearBackground(ToColor(clear));
+
+        float aspect = height > 0 ? (float)width / height : 1f;
+        var view = camera.ViewMatrix;
+        var projection = camera.GetProjectionMatrix(aspect);
+        var viewProjection = view * projection;
+        var eye = camera.Transform.Position;
+
+        BeginCamera(view, projection);
+        var lighting = registry.Lighting ?? DefaultLighting;
+        _lit.SetLighting(lighting, eye, clear);
+
+        registry.RefreshStatic();
+        SyncCells(registry);
+
+        // Opaque: merged cells, then everything that moves.
+        foreach (var (_, cell) in _cells)
+        {
+            if (cell.Opaque == null || !FrustumTest.MayBeVisible(cell.Min, cell.Max, viewProjection))
+                continue;
+            cell.Opaque.Draw(_lit.Material);
+            DrawCalls++;
+        }
+
+        var opaque = _dynamicOpaque.Vertices;
+        opaque.Clear();
+        int transparentCount = 0;
+        var dynamic = registry.Dynamic;
+        for (int i = 0; i < dynamic.Count; i++)
+        {
+            var renderer = dynamic[i];
+            if (!renderer.Transparent)
+            {
+                opaque.Append(renderer);
+                continue;
+            }
+            if (transparentCount == _sorted.Length)
+            {
+                Array.Resize(ref _sorted, _sorted.Length * 2);
+                Array.Resize(ref _depths, _depths.Length * 2);
+            }
+            _sorted[transparentCount] = renderer;
+            // Negative squared distance: an ascending sort puts the farthest first.
+            _depths[transparentCount] = -Vector3.DistanceSquared(renderer.WorldCenter, eye);
+            transparentCount++;
+        }
+        AppendExtraOpaque?.Invoke(opaque);
+        if (_dynamicOpaque.Draw(_lit.Material))
+            DrawCalls++;
+
+        // Shadows and glass blend over what is already drawn without hiding each other.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawShadows(registry);
+        foreach (var (_, cell) in _cells)
+        {
+            if (cell.Transparent == null || !FrustumTest.MayBeVisible(cell.Min, cell.Max, viewProjection))
+                continue;
+            cell.Transparent.Draw(_lit.Material);
+            DrawCalls++;
+        }
+        var transparent = _dynamicTransparent.Vertices;
+        transparent.Clear();
+        if (transparentCount > 1)
+            Array.Sort(_depths, _sorted, 0, transparentCount);
+        for (int i = 0; i < transparentCount; i++)
+        {
+            transparent.Append(_sorted[i]);
+            _sorted[i] = null!;
+        }
+        if (_dynamicTransparent.Draw(_lit.Material))
+            DrawCalls++;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+
+        Raylib.EndMode3D();
+    }
+
+    private void DrawShadows(RenderRegistry registry)
+    {
+        var discs = _shadows.Vertices;
+        discs.Clear();
+        var shadows = registry.Shadows;
+        for (int i = 0; i < shadows.Count; i++)
+        {
+            var shadow = shadows[i];
+            var position = shadow.Transform.Position;
+            position.Y += shadow.GroundOffset + 0.025f;
+            discs.AppendGroundDisc(position, shadow.Radius, new Vector4(0.05f, 0.06f, 0.1f, shadow.Opacity));
+        }
+        if (_shadows.Draw(_shadow.Material))
+            DrawCalls++;
+    }
+
+    private void SyncCells(RenderRegistry registry)
+    {
+        var cells = registry.StaticCells;
+        for (int i = 0; i < cells.Count; i++)
+        {
+            var cell = cells[i];
+            if (!_cells.TryGetValue(cell, out var mesh))
+            {
+                mesh = new CellMesh();
+                _cells.Add(cell, mesh);
+            }
+            if (mesh.BuiltVersion != cell.Version)
+                mesh.Rebuild(cell, _scratchOpaque, _scratchTransparent);
+        }
+    }
+
+    /// <summary>Loads our camera into raylib's matrix stack the way BeginMode3D would.</summary>
+    private static void BeginCamera(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        // System.Numerics stores row-vector matrices row by row, which is exactly OpenGL's column order.
+        Rlgl.MultMatrixf(&projection.M11);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(&view.M11);
+        Rlgl.EnableDepthTest();
+    }
+
+    public static Color ToColor(Vector4 c) => new(
+        (byte)Math.Clamp((int)(c.X * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.Y * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.Z * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.W * 255f + 0.5f), 0, 255));
+
+    /// <summary>Frees the merged meshes of cells that no longer hold anything, or every cell on reset.</summary>
+    public void ForgetCells()
+    {
+        foreach (var (_, mesh) in _cells)
+            mesh.Dispose();
+        _cells.Clear();
+    }
+
+    public void Dispose()
+    {
+        ForgetCells();
+        _dynamicOpaque.Dispose();
+        _dynamicTransparent.Dispose();
+        _shadows.Dispose();
+        _lit.Dispose();
+        _shadow.Dispose();
+    }
+}

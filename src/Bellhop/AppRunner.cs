@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using Bellhop.Desktop;
+using Bellhop.Engine.Hosting;
+
+namespace Bellhop;
+
+/// <summary>Runs the installed game on the chosen host until its limits or the window close.</summary>
+public static class AppRunner
+{
+    public static int RunHeadless(AppOptions options)
+    {
+        using var host = new HeadlessHost(options.Seed ?? Environment.TickCount, dataFolder: options.DataDirectory);
+        GameEntry.Install(host.World, options);
+        var pace = options.Speed is double speed ? Stopwatch.StartNew() : null;
+        while (!Done(host.World, options, host.FramesRun))
+        {
+            host.Step();
+            if (pace != null)
+            {
+                // Keep game time at the asked multiple of real time.
+                double due = host.World.Time.UnscaledTime / options.Speed!.Value;
+                double ahead = due - pace.Elapsed.TotalSeconds;
+                if (ahead > 0.002)
+                    Thread.Sleep(TimeSpan.FromSeconds(ahead));
+            }
+        }
+        Console.Out.WriteLine($"Ran {host.FramesRun} frames, {host.World.Time.UnscaledTime:0.##} s of game time.");
+        return 0;
+    }
+
+    public static int RunDesktop(AppOptions options)
+    {
+        using var host = new DesktopHost(new DesktopHostOptions { Seed = options.Seed, ContentDirectory = options.ContentDirectory, DataFolder = options.DataDirectory });
+        GameEntry.Install(host.World, options);
+        while (true)
+        {
+            bool closing = host.CloseRequested;
+            // The frame that meets a limit (or follows the close request) is the last one, so that is the one captured.
+            bool last = closing || WillBeDone(host.World, options, host.FramesRun + 1);
+            host.Step(capture: last && options.ScreenshotPath != null);
+            if (last)
+                break;
+        }
+        if (options.ScreenshotPath != null)
+        {
+            if (host.LastCapture == null || !host.LastCapture.SavePng(options.ScreenshotPath))
+            {
+                Console.Error.WriteLine($"bellhop: could not write the screenshot to {options.ScreenshotPath}");
+                return 1;
+            }
+            Console.Out.WriteLine($"Screenshot written to {options.ScreenshotPath}");
+        }
+        return 0;
+    }
+
+    private static bool Done(World world, AppOptions options, long framesRun) =>
+        (options.Frames is long frames && framesRun >= frames) ||
+        (options.Seconds is double seconds && world.Time.UnscaledTime >= seconds - 1e-9);
+
+    /// <summary>Whether the limits will be met once the coming frame has run.</summary>
+    private static bool WillBeDone(World world, AppOptions options, long framesAfter) =>
+        (options.Frames is long frames && framesAfter >= frames) ||
+        (options.Seconds is double seconds && world.Time.UnscaledTime + 1.0 / 60.0 >= seconds - 1e-9);
+}

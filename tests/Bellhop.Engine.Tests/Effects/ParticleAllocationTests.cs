@@ -1,0 +1,38 @@
+using Bellhop.Engine.Effects;
+using Bellhop.Engine.Hosting;
+using Bellhop.Engine.Scenes;
+
+namespace Bellhop.Engine.Tests.Effects;
+
+public sealed class ParticleAllocationTests
+{
+    [Fact]
+    public void Looping_and_replayed_effects_allocate_nothing_per_frame_once_warm()
+    {
+        using var host = new HeadlessHost();
+        var scene = host.World.Scenes.CreateScene("alloc");
+        var effects = new ParticleEffect[50];
+        for (int i = 0; i < effects.Length; i++)
+        {
+            var obj = new SceneObject("fx");
+            effects[i] = obj.AddComponent<ParticleEffect>();
+            effects[i].Loop = i % 2 == 0;
+            scene.Add(obj);
+            effects[i].Play();
+        }
+        int frame = 0;
+        host.BeforeFrame += _ =>
+        {
+            frame++;
+            var e = effects[frame % effects.Length];
+            if (!e.Loop)
+                e.Play();
+        };
+
+        host.Step(300);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(ParticleEffectSystem.Of(host.World).ParticleCount > 100);
+    }
+}

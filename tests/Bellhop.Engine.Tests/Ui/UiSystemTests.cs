@@ -1,0 +1,84 @@
+using System.Numerics;
+using Bellhop.Engine.Scenes;
+using Bellhop.Engine.Ui;
+
+namespace Bellhop.Engine.Tests.Ui;
+
+public sealed class UiSystemTests
+{
+    [Fact]
+    public void Canvases_draw_by_sort_order_and_elements_by_hierarchy_order()
+    {
+        using var ui = new UiFixture();
+        var back = ui.Add<Image>(ui.Box("back", new(10, 10), default));
+        var panel = ui.Box("panel", new(100, 100), default);
+        var inner = ui.Add<Label>(ui.Box("inner", new(10, 10), default, panel.SceneObject));
+        var panelImage = ui.Add<Image>(panel);
+        var hidden = ui.Add<Image>(ui.Box("hidden", new(10, 10), default));
+        hidden.SceneObject.SetActive(false);
+
+        var overlayObject = new SceneObject("Overlay");
+        overlayObject.AddComponent<RectTransform>();
+        var overlay = overlayObject.AddComponent<Canvas>();
+        overlay.SortOrder = -5;
+        var top = new SceneObject("top", overlayObject.Transform).AddComponent<Image>();
+        ui.Scene.Add(overlayObject);
+
+        ui.Host.Step();
+        Assert.Equal([overlay, ui.Canvas], ui.Ui.Canvases.ToArray());
+        Assert.Equal([top], overlay.Elements.ToArray());
+        Assert.Equal(new Graphic[] { back, panelImage, inner }, ui.Canvas.Elements.ToArray());
+
+        overlay.SortOrder = 10;
+        ui.Host.Step();
+        Assert.Equal([ui.Canvas, overlay], ui.Ui.Canvases.ToArray());
+    }
+
+    [Fact]
+    public void Disabled_canvas_is_not_drawn()
+    {
+        using var ui = new UiFixture();
+        ui.Add<Image>(ui.Box("a", new(10, 10), default));
+        ui.Host.Step();
+        ui.Canvas.Enabled = false;
+        ui.Host.Step();
+        Assert.Equal(0, ui.Ui.CanvasCount);
+    }
+
+    [Fact]
+    public void Steady_layout_frames_allocate_nothing()
+    {
+        using var ui = new UiFixture();
+        for (int i = 0; i < 20; i++)
+        {
+            var row = ui.Box("row" + i, new(400, 40), new Vector2(0, i * 45 - 400));
+            ui.Add<Image>(row).FillAmount = 0.5f;
+            var text = ui.Add<Label>(ui.Box("text", new(300, 40), default, row.SceneObject));
+            text.Text = $"<sprite=\"cash\" index=0> <b>{i}</b> <color=#FFCC00>Level</color>";
+        }
+        ui.Host.Step(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            ui.Ui.UpdateLayout();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Layout_of_moving_and_scaling_elements_allocates_nothing()
+    {
+        using var ui = new UiFixture();
+        var box = ui.Box("box", new(100, 40), default);
+        var label = ui.Add<Label>(ui.Box("label", new(100, 40), default, box.SceneObject));
+        label.Text = "<b>1.5K</b>";
+        ui.Host.Step(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            box.AnchoredPosition = new Vector2(i, i);
+            box.Transform.LocalScale = new Vector3(1f + i * 0.01f, 1f + i * 0.01f, 1f);
+            ui.Ui.UpdateLayout();
+            _ = label.Pieces;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
