@@ -36,8 +36,10 @@ public class GamePlayState : GameState
     {
         GameManager.Instantiate(_config);
         _context.Install(GameManager.Instance);
-        // The player, its camera follow and the gameplay HUD join here once they exist.
+        // The player and the camera's target on it join here once the player exists.
+        SetEnabled(_gameView.CameraController, true);
         CreateModules();
+        // The gameplay HUD opens here once it exists.
         SetEnabled(_gameView.Joystick, true);
     }
 
