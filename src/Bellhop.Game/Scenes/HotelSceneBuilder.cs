@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bellhop.Engine.Rendering;
 using Bellhop.Engine.Scenes;
 
 namespace Game.Scenes;
@@ -10,6 +11,9 @@ namespace Game.Scenes;
 public static class HotelSceneBuilder
 {
     public const string LevelObjectName = "Level";
+
+    private static readonly Vector4 FloorColor = RenderColor.Hex(0xE9DCC3);
+    private static readonly Vector4 WallColor = RenderColor.Hex(0xF5EFE4);
 
     public static void Build(Scene scene, HotelLayout layout)
     {
@@ -40,6 +44,8 @@ public static class HotelSceneBuilder
         var obj = new SceneObject("Floor");
         obj.Transform.LocalPosition = new Vector3((floor.MinX + floor.MaxX) / 2f, 0f, (floor.MinZ + floor.MaxZ) / 2f);
         obj.Transform.LocalScale = new Vector3(floor.MaxX - floor.MinX, 1f, floor.MaxZ - floor.MinZ);
+        // A thin slab whose top is at y = 0, so it reads as solid ground from any angle.
+        Solid(obj, new Vector3(1f, 0.1f, 1f), new Vector3(0f, -0.05f, 0f), FloorColor);
         return obj;
     }
 
@@ -74,5 +80,12 @@ public static class HotelSceneBuilder
         var wall = new SceneObject(name, parent.Transform);
         wall.Transform.LocalPosition = center;
         wall.Transform.LocalScale = size;
+        Solid(wall, Vector3.One, Vector3.Zero, WallColor);
+    }
+
+    private static void Solid(SceneObject obj, Vector3 size, Vector3 center, Vector4 color)
+    {
+        var renderer = obj.AddComponent<MeshRenderer>().Setup(PrimitiveKind.Box, size, color, center);
+        renderer.Static = true;
     }
 }
