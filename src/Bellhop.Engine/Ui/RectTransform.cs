@@ -76,7 +76,7 @@ public sealed class RectTransform : Component, IAnchoredPositionTarget
         set
         {
             EnsureRect();
-            _anchoredPosition = value;
+            _anchoredPosition = Finite(value);
             WriteLocal();
         }
     }
@@ -154,6 +154,8 @@ public sealed class RectTransform : Component, IAnchoredPositionTarget
 
     public void SetAnchors(Vector2 min, Vector2 max)
     {
+        min = Finite(min);
+        max = Finite(max);
         if (min == _anchorMin && max == _anchorMax)
             return;
         _anchorMin = min;
@@ -218,8 +220,13 @@ public sealed class RectTransform : Component, IAnchoredPositionTarget
         }
     }
 
+    /// <summary>A NaN or infinite coordinate (say a ratio over a zero duration) becomes 0 rather than poisoning the layout.</summary>
+    private static Vector2 Finite(Vector2 v) =>
+        new(float.IsFinite(v.X) ? v.X : 0f, float.IsFinite(v.Y) ? v.Y : 0f);
+
     private void SetLayoutValue(ref Vector2 field, Vector2 value)
     {
+        value = Finite(value);
         if (field == value)
             return;
         field = value;
