@@ -12,6 +12,7 @@ using Bellhop.Engine.Logging;
 using Bellhop.Engine.Rendering;
 using Bellhop.Engine.Time;
 using Bellhop.Engine.Ui;
+using Bellhop.Engine.Ui.Events;
 using Raylib_cs;
 
 namespace Bellhop.Desktop;
@@ -110,6 +111,7 @@ public sealed class DesktopHost : IDisposable
         _ui = UiSystem.For(World);
         _ui.TextMeasurer = _text;
         _inputState = InputState.For(World);
+        EventSystem.For(World);
         if (_sound != null)
             World.GetOrAddService<AudioSystem>().Output = _sound;
         ReportScreenSize();
