@@ -1,4 +1,5 @@
 using Bellhop.Desktop;
+using Bellhop.Engine.Content;
 using Bellhop.Engine.Device;
 using Bellhop.Engine.Storage;
 
@@ -34,6 +35,11 @@ public static class Program
             Console.Error.WriteLine($"bellhop: {e.Message}");
             return 2;
         }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine($"bellhop: content error: {e.Message}");
+            return 1;
+        }
         catch (PreferencesLockedException e)
         {
             Console.Error.WriteLine($"bellhop: {e.Message}");
@@ -56,8 +62,6 @@ public static class Program
             Console.Out.WriteLine(new DeviceInfo(options.DataDirectory).UniqueDeviceId);
             return 0;
         }
-        if (options.Reset)
-            SaveReset.Run(options.DataDirectory);
         return options.Headless ? AppRunner.RunHeadless(options) : AppRunner.RunDesktop(options);
     }
 }
