@@ -172,7 +172,7 @@ public sealed class DesktopHost : IDisposable
         int height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         _scene.Draw(_registry, World.GetService<ParticleEffectSystem>(), width, height);
-        _labels.Draw(_registry, width, height);
+        _labels.Draw(_registry, _ui.Sprites, width, height);
         _uiRenderer.Draw(_ui);
         AfterDraw?.Invoke();
         bool requested = ScreenCapture.PendingCount > 0;
