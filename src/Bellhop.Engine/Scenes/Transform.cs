@@ -191,6 +191,8 @@ public sealed class Transform : Component
     {
         if (parent == Parent)
             return;
+        if (parent != null && parent.SceneObject.IsDestroyed)
+            throw new InvalidOperationException($"Cannot parent '{SceneObject.Name}' under '{parent.SceneObject.Name}', which is destroyed.");
         if (parent != null && parent.IsChildOf(this))
             throw new InvalidOperationException($"Cannot parent '{SceneObject.Name}' under its own descendant '{parent.SceneObject.Name}'.");
 

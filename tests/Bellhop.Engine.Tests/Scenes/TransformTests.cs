@@ -192,6 +192,17 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void Destroyed_objects_can_neither_be_parents_nor_be_added_to_a_scene()
+    {
+        var gone = new SceneObject("gone");
+        SceneObject.DestroyImmediate(gone);
+        var child = new SceneObject("child").Transform;
+        Assert.Throws<InvalidOperationException>(() => child.SetParent(gone.Transform));
+        Assert.Throws<InvalidOperationException>(() => _scene.Add(gone));
+        Assert.Empty(_scene.RootObjects);
+    }
+
+    [Fact]
     public void Moving_a_child_to_another_scene_root_changes_its_scene()
     {
         var other = _host.World.Scenes.CreateScene("other");
