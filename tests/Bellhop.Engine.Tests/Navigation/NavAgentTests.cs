@@ -279,9 +279,13 @@ public sealed class NavAgentTests : IDisposable
         var targets = new Vector3[64];
         for (int i = 0; i < targets.Length; i++)
             targets[i] = new Vector3(rng.NextSingle() * 28f - 14f, 0f, rng.NextSingle() * 28f - 14f);
+        // A door that opens and closes keeps the grid re-baking and the agents re-planning.
+        var door = Wall(new Vector3(0f, 1f, 10f), new Vector3(0.4f, 2f, 4f));
         int next = 0;
-        void Redirect(World _)
+        void Redirect(World world)
         {
+            if (world.Time.FrameCount % 100 == 0)
+                door.SceneObject.SetActive(!door.SceneObject.ActiveSelf);
             for (int i = 0; i < agents.Length; i++)
                 if (!agents[i].HasPath)
                     agents[i].Destination = targets[next++ & 63];
@@ -292,6 +296,7 @@ public sealed class NavAgentTests : IDisposable
         _host.Step(600);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(next > 100, "agents should have walked many legs");
+        Assert.True(Navigation.Grid.BakeVersion > 10, "the door should have re-baked the grid");
         Assert.Equal(0, allocated);
     }
 }
