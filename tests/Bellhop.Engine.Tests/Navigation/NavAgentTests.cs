@@ -188,6 +188,25 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Fact]
+    public void Agent_moved_by_the_game_while_walking_plans_again_from_there()
+    {
+        var wall = Wall(new Vector3(0f, 1f, 0f), new Vector3(0.4f, 2f, 20f));
+        var agent = Agent(new Vector3(-5f, 0f, 5f));
+        var target = new Vector3(-5f, 0f, -5f);
+        agent.Destination = target;
+        _host.Step(10);
+        agent.Transform.Position = new Vector3(5f, 0f, 0f); // the other side of the wall
+        var box = NavBox.Aligned(wall.Transform.Position, wall.Size);
+        for (int i = 0; i < 3000 && agent.HasPath; i++)
+        {
+            _host.Step();
+            var p = agent.Transform.Position;
+            Assert.True(box.DistanceSquared(p.X, p.Z) > 0f, $"frame {i}: walked into the wall at {p}");
+        }
+        Assert.True(Vector3.Distance(agent.Transform.Position, target) <= 0.18f);
+    }
+
+    [Fact]
     public void Disabling_the_agent_stops_it_in_place()
     {
         var agent = Agent(new Vector3(-10f, 0f, 0f));
