@@ -86,6 +86,33 @@ public sealed class NavigationSystemTests : IDisposable
     }
 
     [Fact]
+    public void Copies_of_a_template_keep_their_shapes_and_agent_settings_and_the_template_itself_never_blocks()
+    {
+        Floor(Vector3.Zero, new Vector2(20f, 20f));
+        var template = new SceneObject("desk");
+        var obstacle = template.AddComponent<NavObstacle>();
+        obstacle.Size = new Vector3(2f, 1f, 2f);
+        obstacle.Center = new Vector3(0f, 0.5f, 0f);
+        var agent = template.AddComponent<NavAgent>();
+        agent.Speed = 1.25f;
+        agent.StoppingDistance = 0.3f;
+        agent.KeepOnGround = false;
+        Assert.True(Navigation.Grid.IsWalkable(new Vector3(5f, 0f, 5f)));
+
+        var furniture = new SceneObject("furniture");
+        _scene.Add(furniture);
+        var copy = SceneObject.Instantiate(template, new Vector3(5f, 0f, 5f), Quaternion.Identity, furniture.Transform);
+        Assert.Equal(new Vector3(2f, 1f, 2f), copy.GetComponent<NavObstacle>()!.Size);
+        Assert.Equal(new Vector3(0f, 0.5f, 0f), copy.GetComponent<NavObstacle>()!.Center);
+        var copiedAgent = copy.GetComponent<NavAgent>()!;
+        Assert.Equal(1.25f, copiedAgent.Speed);
+        Assert.Equal(0.3f, copiedAgent.StoppingDistance);
+        Assert.False(copiedAgent.KeepOnGround);
+        Assert.False(Navigation.Grid.IsWalkable(new Vector3(5f, 0f, 5f)));
+        Assert.True(Navigation.Grid.IsWalkable(Vector3.Zero));
+    }
+
+    [Fact]
     public void After_a_rebake_agents_replan_a_few_per_frame_so_no_frame_stalls()
     {
         Floor(Vector3.Zero, new Vector2(40f, 40f));
