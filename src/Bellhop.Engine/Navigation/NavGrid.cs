@@ -265,7 +265,9 @@ public sealed class NavGrid
     /// </summary>
     public Vector3 ConstrainMove(Vector3 from, Vector3 desiredTo)
     {
-        if (IsEmpty || !float.IsFinite(desiredTo.X + desiredTo.Z) || !_cells.IsFree(_cells.CellAt(from.X, from.Z)))
+        if (!float.IsFinite(desiredTo.X + desiredTo.Z))
+            return from; // a broken move is no move
+        if (IsEmpty || !_cells.IsFree(_cells.CellAt(from.X, from.Z)))
             return desiredTo;
         if (_cells.IsFree(_cells.CellAt(desiredTo.X, desiredTo.Z)) && _cells.Traverse(from, desiredTo, CellGrid.WalkableBits))
             return desiredTo;
