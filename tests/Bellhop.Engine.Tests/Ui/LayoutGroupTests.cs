@@ -45,4 +45,21 @@ public sealed class LayoutGroupTests
         Assert.Equal(new UiRect(340, 310, 50, 100), a.ScreenRect);
         Assert.Equal(new UiRect(400, 310, 80, 100), b.ScreenRect);
     }
+
+    [Fact]
+    public void Grid_fills_rows_of_cells_as_many_as_fit()
+    {
+        using var ui = new UiFixture();
+        var container = ui.Box("grid", new Vector2(350, 400), Vector2.Zero); // top-left at (465, 160)
+        var grid = ui.Add<GridLayoutGroup>(container);
+        grid.CellSize = new Vector2(100, 50);
+        grid.Spacing = new Vector2(10, 5);
+        grid.Padding = new Vector4(10, 0, 10, 0);
+        var cells = Enumerable.Range(0, 4).Select(i => ui.Box("c" + i, new Vector2(1, 1), Vector2.Zero, container.SceneObject)).ToArray();
+        ui.Host.Step();
+        Assert.Equal(3, grid.Columns);
+        Assert.Equal(new UiRect(475, 170, 100, 50), cells[0].ScreenRect);
+        Assert.Equal(new UiRect(695, 170, 100, 50), cells[2].ScreenRect);
+        Assert.Equal(new UiRect(475, 225, 100, 50), cells[3].ScreenRect);
+    }
 }
