@@ -1,0 +1,66 @@
+using Bellhop.Engine.Content;
+using Bellhop.Engine.Device;
+using Bellhop.Engine.Hosting;
+using Bellhop.Engine.Scenes;
+using Bellhop.Engine.Storage;
+using Game.Domain;
+using Game.Scenes;
+
+namespace Game.Flow;
+
+/// <summary>
+/// Puts the game into a world: content, the preferences store, the build list (boot scene, then one
+/// scene per hotel) and the boot scene, whose entry component starts the game on the next frame.
+/// </summary>
+public static class GameBoot
+{
+    public const string BootSceneName = "Boot";
+
+    /// <summary>
+    /// Installs the game. Throws <see cref="ContentException"/> for faulty content,
+    /// <see cref="PreferencesLockedException"/> when another copy holds the data folder, and
+    /// <see cref="ArgumentOutOfRangeException"/> for a start hotel that does not exist.
+    /// </summary>
+    public static GameContent Install(World world, GameBootOptions options)
+    {
+        world.MakeCurrent();
+        var library = new ContentLibrary(options.ContentFolder ?? GameBootOptions.DefaultContentFolder);
+        world.SetService(library);
+        var content = GameContent.Load(library);
+
+        if (options.StartHotel is int start && (start < 1 || start > content.Hotels.Count))
+            throw new ArgumentOutOfRangeException(nameof(options), start, $"There is no hotel {start}; the hotels are 1 to {content.Hotels.Count}.");
+
+        var preferences = options.Preferences ?? OpenStore(world, options.DataFolder);
+        world.SetService<IPreferences>(preferences);
+        if (options.Reset)
+        {
+            preferences.DeleteAll();
+            preferences.Flush();
+        }
+        if (options.StartHotel is int hotel)
+        {
+            var model = GameModel.Load(content.Config);
+            model.Hotel = hotel;
+            model.Save();
+        }
+
+        var scenes = new List<SceneDefinition> { new(BootSceneName, BootSceneBuilder.Build) };
+        for (int i = 0; i < content.Hotels.Count; i++)
+        {
+            var layout = content.Hotels[i];
+            scenes.Add(new SceneDefinition($"Hotel{i + 1}", scene => HotelSceneBuilder.Build(scene, layout)));
+        }
+        world.Scenes.SetBuildList(scenes);
+        world.Scenes.LoadSceneImmediate(0, LoadSceneMode.Single);
+        return content;
+    }
+
+    private static SqlitePreferences OpenStore(World world, string? dataFolder)
+    {
+        var application = world.GetOrAddService<ApplicationInfo>();
+        if (dataFolder != null)
+            application.DataFolder = dataFolder;
+        return SqlitePreferences.Open(application.DataFolder);
+    }
+}

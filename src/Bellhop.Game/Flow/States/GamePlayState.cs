@@ -1,0 +1,79 @@
+using Bellhop.Engine.Components;
+using Game.Config;
+using Game.Level;
+using Game.UI;
+using Injection;
+
+namespace Game.States;
+
+/// <summary>
+/// Plays one hotel: the game manager, then the level modules one after another (each made, injected and
+/// initialised before the next), then the controls. Tearing down runs the other way round.
+/// </summary>
+public class GamePlayState : GameState
+{
+    [Inject] private Injector _injector = null!;
+    [Inject] private Context _context = null!;
+    [Inject] private GameView _gameView = null!;
+    [Inject] private HudManager _hudManager = null!;
+    [Inject] private GameConfig _config = null!;
+    [Inject] private LevelView _levelView = null!;
+
+    private readonly List<Module> _levelModules;
+
+    public GamePlayState()
+    {
+        _levelModules = new List<Module>();
+    }
+
+    public IReadOnlyList<Module> LevelModules => _levelModules;
+
+    public LevelView LevelView => _levelView;
+
+    internal HudManager HudManager => _hudManager;
+
+    public override void Initialize()
+    {
+        GameManager.Instantiate(_config);
+        _context.Install(GameManager.Instance);
+        // The player and the camera's target on it join here once the player exists.
+        SetEnabled(_gameView.CameraController, true);
+        CreateModules();
+        // The gameplay HUD opens here once it exists.
+        SetEnabled(_gameView.Joystick, true);
+    }
+
+    /// <summary>The level modules in their fixed order; a module joins the list when it is written.</summary>
+    private void CreateModules()
+    {
+    }
+
+    /// <summary>Makes a module on the view of type <typeparamref name="T1"/> found on <paramref name="anchor"/>'s object, injects and starts it.</summary>
+    internal T AddModule<T, T1>(Component anchor, Func<T1, T> make) where T : Module where T1 : class
+    {
+        var view = anchor.GetComponent<T1>()
+            ?? throw new InvalidOperationException($"{anchor.Name} has no {typeof(T1).Name} for {typeof(T).Name}.");
+        var module = make(view);
+        _levelModules.Add(module);
+        _injector.Inject(module);
+        module.Initialize();
+        return module;
+    }
+
+    public override void Dispose()
+    {
+        SetEnabled(_gameView.CameraController, false);
+        for (int i = 0; i < _levelModules.Count; i++)
+            _levelModules[i].Dispose();
+        _levelModules.Clear();
+        SetEnabled(_gameView.Joystick, false);
+        GameManager.Instance.Dispose();
+        _context.Uninstall(GameManager.Instance);
+    }
+
+    private static void SetEnabled(Component? component, bool enabled)
+    {
+        if (component != null)
+            component.Enabled = enabled;
+    }
+}
