@@ -232,4 +232,20 @@ public sealed class GameBootTests
         using var store = SqlitePreferences.Open(data.Path);
         Assert.Contains("\"Hotel\":1,", store.GetString("model"));
     }
+
+    [Fact]
+    public void Switching_again_before_the_first_hotel_has_loaded_ends_with_only_the_last_one_open()
+    {
+        using var game = new BootedGame();
+        game.RunUntilPlaying(1);
+
+        game.SwitchTo(2);
+        game.States.SwitchToState(new GameLoadLevelState());
+        game.RunUntilPlaying(2);
+        game.Host.Step(3);
+
+        Assert.True(game.IsPlaying(2));
+        Assert.Single(game.Host.World.Scenes.OpenScenes, s => s.BuildIndex > 0);
+        Assert.Equal(2, GameManager.Instance.Model.Hotel);
+    }
 }
