@@ -159,9 +159,9 @@ public sealed class GameBootTests
     [InlineData(3)]
     public void A_start_hotel_that_does_not_exist_is_refused(int hotel)
     {
-        var error = Assert.Throws<ArgumentOutOfRangeException>(() =>
+        var error = Assert.Throws<GameStartException>(() =>
             new BootedGame(options: new GameBootOptions { ContentFolder = RepoContent.Folder, Preferences = new MemoryPreferences(), StartHotel = hotel }));
-        Assert.Contains($"There is no hotel {hotel}; the hotels are 1 to 2.", error.Message);
+        Assert.Equal($"There is no hotel {hotel}; the hotels are 1 to 2.", error.Message);
     }
 
     [Fact]
