@@ -248,4 +248,18 @@ public sealed class GameBootTests
         Assert.Single(game.Host.World.Scenes.OpenScenes, s => s.BuildIndex > 0);
         Assert.Equal(2, GameManager.Instance.Model.Hotel);
     }
+
+    [Fact]
+    public void A_played_frame_allocates_nothing_once_warm()
+    {
+        using var game = new BootedGame();
+        game.RunUntilPlaying(1);
+        game.Host.StepSeconds(game.Content.Config.SplashScreenDuration + 1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.Step(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
 }
