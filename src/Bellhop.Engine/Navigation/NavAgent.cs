@@ -7,9 +7,10 @@ namespace Bellhop.Engine.Navigation;
 /// <summary>
 /// Walks its object along a planned path on the navigation grid and turns it to face the way it goes.
 /// Setting <see cref="Destination"/> plans at once; a destination that cannot be reached leads to the
-/// nearest reachable point, and the agent tries again whenever the grid is re-baked. Disabling the
-/// component stops it where it stands. While it has no path, moves made directly to its transform
-/// (a steered player) are kept on walkable ground by sliding along blocked cells.
+/// nearest reachable point, and the agent tries again whenever the grid is re-baked. A walking agent
+/// that the game puts somewhere else plans again from there. Disabling the component stops it where
+/// it stands. While it has no path, moves made directly to its transform (a steered player) are kept
+/// on walkable ground by sliding along blocked cells.
 /// </summary>
 public sealed class NavAgent : Component
 {
