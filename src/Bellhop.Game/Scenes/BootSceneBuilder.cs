@@ -79,8 +79,8 @@ public static class BootSceneBuilder
     {
         var rig = new SceneObject("CameraRig");
         var cameraObject = new SceneObject("Camera", rig.Transform);
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 13f, -11f);
-        cameraObject.Transform.LookAt(Vector3.Zero);
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 19f, -21f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 0f, -2f));
         var camera = cameraObject.AddComponent<Camera>();
         var controller = rig.AddComponent<CameraController>();
         controller._camera = camera;
