@@ -2,6 +2,7 @@ using System.Globalization;
 using Bellhop.Engine.Hosting;
 using Bellhop.Engine.Logging;
 using Bellhop.Engine.Storage;
+using Core;
 using Game.Config;
 
 namespace Game.Domain;
@@ -10,7 +11,7 @@ namespace Game.Domain;
 /// Everything kept between runs: the profile (one JSON text under "model") and one store entry per fact
 /// about a place, keyed by prefix + entity ID. The only code that touches the preferences store.
 /// </summary>
-public class GameModel
+public class GameModel : Observable
 {
     public const string ModelKey = "model";
 

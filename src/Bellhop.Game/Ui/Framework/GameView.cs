@@ -16,10 +16,10 @@ public class GameView : Component
     public BaseHud[] Huds = [];
 
     /// <summary>The on-screen stick; enabled while a hotel is played.</summary>
-    public Component? Joystick;
+    public Joystick? Joystick;
 
     /// <summary>The camera rig that follows the player.</summary>
-    public Component? CameraController;
+    public CameraController? CameraController;
 
     /// <summary>The HUD background rectangle, fitted to the screen's aspect on developer iPads.</summary>
     public Component? HudBG;
