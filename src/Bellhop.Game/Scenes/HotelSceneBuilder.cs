@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bellhop.Engine.Navigation;
 using Bellhop.Engine.Rendering;
 using Bellhop.Engine.Scenes;
 
@@ -46,6 +47,8 @@ public static class HotelSceneBuilder
         obj.Transform.LocalScale = new Vector3(floor.MaxX - floor.MinX, 1f, floor.MaxZ - floor.MinZ);
         // A thin slab whose top is at y = 0, so it reads as solid ground from any angle.
         Solid(obj, new Vector3(1f, 0.1f, 1f), new Vector3(0f, -0.05f, 0f), FloorColor);
+        // Walkable ground for characters; the player slides along its edges and the walls.
+        obj.AddComponent<NavSurface>().Size = Vector2.One;
         return obj;
     }
 
@@ -81,6 +84,7 @@ public static class HotelSceneBuilder
         wall.Transform.LocalPosition = center;
         wall.Transform.LocalScale = size;
         Solid(wall, Vector3.One, Vector3.Zero, WallColor);
+        wall.AddComponent<NavObstacle>();
     }
 
     private static void Solid(SceneObject obj, Vector3 size, Vector3 center, Vector4 color)
