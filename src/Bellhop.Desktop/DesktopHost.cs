@@ -1,13 +1,17 @@
 using System.Numerics;
 using Bellhop.Desktop.Audio;
+using Bellhop.Desktop.Input;
 using Bellhop.Desktop.Rendering;
 using Bellhop.Desktop.Text;
 using Bellhop.Engine.Audio;
 using Bellhop.Engine.Device;
+using Bellhop.Engine.Effects;
 using Bellhop.Engine.Hosting;
+using Bellhop.Engine.Input;
 using Bellhop.Engine.Logging;
 using Bellhop.Engine.Rendering;
 using Bellhop.Engine.Time;
+using Bellhop.Engine.Ui;
 using Raylib_cs;
 
 namespace Bellhop.Desktop;
@@ -26,6 +30,10 @@ public sealed class DesktopHost : IDisposable
     private readonly LabelRenderer _labels;
     private readonly TextPainter _text;
     private readonly RenderRegistry _registry;
+    private readonly UiRenderer _uiRenderer;
+    private readonly InputMapper _input = new();
+    private readonly UiSystem _ui;
+    private readonly InputState _inputState;
     private readonly SoundOutput? _sound;
     private int _appliedSettings = -1;
     private bool _captureNext;
@@ -72,6 +80,10 @@ public sealed class DesktopHost : IDisposable
             World.Log.Write(LogLevel.Warning, "Lighting shader did not compile; the scene is drawn unlit.");
         _labels = new LabelRenderer(_text);
         _registry = World.GetOrAddService<RenderRegistry>();
+        _uiRenderer = new UiRenderer(_text);
+        _ui = UiSystem.For(World);
+        _ui.TextMeasurer = _text;
+        _inputState = InputState.For(World);
         ReportScreenSize();
 
         if (_options.Sound)
@@ -131,14 +143,16 @@ public sealed class DesktopHost : IDisposable
         float delta = _options.FixedFrameDelta ?? (FramesRun == 0 ? 1f / Math.Max(1, _options.TargetFrameRate) : Raylib.GetFrameTime());
         ApplySettings();
         ReportScreenSize();
+        _input.Feed(_inputState, Raylib.GetScreenHeight());
         World.MakeCurrent();
         World.Step(delta);
 
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
-        _scene.Draw(_registry, width, height);
+        _scene.Draw(_registry, World.GetService<ParticleEffectSystem>(), width, height);
         _labels.Draw(_registry, width, height);
+        _uiRenderer.Draw(_ui);
         AfterDraw?.Invoke();
         bool requested = ScreenCapture.PendingCount > 0;
         if (capture || _captureNext || requested)
@@ -179,6 +193,7 @@ public sealed class DesktopHost : IDisposable
         int height = Raylib.GetScreenHeight();
         _registry.ScreenSize = new Vector2(width, height);
         Device.SetScreenSize(width, height);
+        _ui.SetScreenSize(width, height);
     }
 
     /// <summary>Frame rate and vertical sync as the game last asked; our default cap until it does.</summary>

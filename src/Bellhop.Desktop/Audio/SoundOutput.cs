@@ -26,7 +26,12 @@ internal sealed unsafe class SoundOutput : IAudioOutput, IDisposable
     /// <summary>Opens the sound device; null (and raylib's audio closed again) when there is none.</summary>
     public static SoundOutput? TryOpen()
     {
+        // Asking for a device where there is none makes the sound libraries print pages of errors.
+        if (OperatingSystem.IsLinux() && !LinuxSoundLikely())
+            return null;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
             return null;
         var mixer = new AudioMixer();
@@ -41,6 +46,16 @@ internal sealed unsafe class SoundOutput : IAudioOutput, IDisposable
         Raylib.SetAudioStreamCallback(stream, &Fill);
         Raylib.PlayAudioStream(stream);
         return new SoundOutput(mixer, stream);
+    }
+
+    /// <summary>A sound card, or a sound server's socket, exists.</summary>
+    private static bool LinuxSoundLikely()
+    {
+        if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcm*").Any())
+            return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime) &&
+               (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     public void StartVoice(int voice, AudioClip clip, float volume, bool loop) => _mixer.StartVoice(voice, clip, volume, loop);

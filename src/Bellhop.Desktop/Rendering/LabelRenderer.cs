@@ -17,6 +17,9 @@ internal sealed class LabelRenderer
 
     public LabelRenderer(TextPainter text) => _text = text;
 
+    /// <summary>Screen points count from the bottom; raylib draws from the top.</summary>
+    private static Vector3 ToWindow(Vector3 screen, int height) => new(screen.X, height - screen.Y, screen.Z);
+
     public void Draw(RenderRegistry registry, int width, int height)
     {
         var camera = registry.MainCamera;
@@ -29,7 +32,7 @@ internal sealed class LabelRenderer
         for (int i = 0; i < bars.Count; i++)
         {
             var bar = bars[i];
-            var p = camera.WorldToScreenPoint(bar.Anchor, size);
+            var p = ToWindow(camera.WorldToScreenPoint(bar.Anchor, size), height);
             if (p.Z <= camera.NearClip)
                 continue;
             float ppu = unitAtOne / p.Z;
@@ -64,7 +67,7 @@ internal sealed class LabelRenderer
         for (int k = 0; k < count; k++)
         {
             var label = labels[_order[k]];
-            var p = camera.WorldToScreenPoint(label.Anchor, size);
+            var p = ToWindow(camera.WorldToScreenPoint(label.Anchor, size), height);
             if (p.Z <= camera.NearClip)
                 continue;
             float px = Math.Clamp(label.Height * unitAtOne / p.Z, 9f, 120f);

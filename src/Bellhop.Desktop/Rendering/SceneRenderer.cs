@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bellhop.Desktop.Geometry;
+using Bellhop.Engine.Effects;
 using Bellhop.Engine.Rendering;
 using Raylib_cs;
 
@@ -35,10 +36,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public bool ShadersCompiled => _lit.IsValid && _shadow.IsValid;
 
-    /// <summary>Extra renderers to draw this frame in the dynamic streams (particles), set by the host.</summary>
-    public Action<VertexList>? AppendExtraOpaque { get; set; }
-
-    public void Draw(RenderRegistry registry, int width, int height)
+    public void Draw(RenderRegistry registry, ParticleEffectSystem? particles, int width, int height)
     {
         DrawCalls = 0;
         var camera = registry.MainCamera;
@@ -94,7 +92,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _depths[transparentCount] = -Vector3.DistanceSquared(renderer.WorldCenter, eye);
             transparentCount++;
         }
-        AppendExtraOpaque?.Invoke(opaque);
+        var transparent = _dynamicTransparent.Vertices;
+        transparent.Clear();
+        if (particles != null)
+            AppendParticles(particles, opaque, transparent);
         if (_dynamicOpaque.Draw(_lit.Material))
             DrawCalls++;
 
@@ -109,8 +110,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             cell.Transparent.Draw(_lit.Material);
             DrawCalls++;
         }
-        var transparent = _dynamicTransparent.Vertices;
-        transparent.Clear();
         if (transparentCount > 1)
             Array.Sort(_depths, _sorted, 0, transparentCount);
         for (int i = 0; i < transparentCount; i++)
@@ -124,6 +123,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
 
         Raylib.EndMode3D();
+    }
+
+    /// <summary>Particles are little cubes; fading ones go with the transparent geometry.</summary>
+    private static void AppendParticles(ParticleEffectSystem particles, VertexList opaque, VertexList transparent)
+    {
+        for (int e = 0; e < particles.EffectCount; e++)
+        {
+            var effect = particles.GetEffect(e);
+            if (effect == null || !effect.IsActiveAndEnabled)
+                continue;
+            var live = effect.Particles;
+            for (int i = 0; i < live.Length; i++)
+            {
+                ref readonly var p = ref live[i];
+                var color = new Vector4(p.Color.X, p.Color.Y, p.Color.Z, p.Alpha);
+                if (color.W <= 0.01f || p.Size <= 0f)
+                    continue;
+                var target = color.W >= 0.99f ? opaque : transparent;
+                target.AppendPrimitive(PrimitiveKind.Box, new Vector3(p.Size), Vector3.Zero, Matrix4x4.CreateTranslation(p.Position), color, true);
+            }
+        }
     }
 
     private void DrawShadows(RenderRegistry registry)

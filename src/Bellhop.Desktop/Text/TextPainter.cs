@@ -1,25 +1,35 @@
 using System.Numerics;
+using Bellhop.Engine.Ui.Text;
 using Raylib_cs;
 
 namespace Bellhop.Desktop.Text;
 
-/// <summary>Measures and draws text glyph by glyph from our atlases, without building strings per frame.</summary>
-internal sealed unsafe class TextPainter : IDisposable
+/// <summary>
+/// Measures and draws text glyph by glyph from our atlases, without building strings per frame. Pen
+/// advances come from one large reference atlas scaled to the size, so what layout measured is exactly
+/// what is drawn at any size; the glyph bitmaps come from the atlas of the drawn size, so they stay sharp.
+/// </summary>
+internal sealed unsafe class TextPainter : ITextMeasurer, IDisposable
 {
+    private const int ReferenceSize = 96;
+    private const float LineSpacing = 1.2f;
+
     public TextPainter(string? fontsDirectory) => Fonts = new FontCache(fontsDirectory);
 
     public FontCache Fonts { get; }
 
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold) => Measure(text, fontSize, bold);
+
+    public float LineHeight(float fontSize) => fontSize * LineSpacing;
+
     /// <summary>Width in pixels of a line of text at a pixel size.</summary>
     public float Measure(ReadOnlySpan<char> text, float size, bool bold = false)
     {
-        if (!Fonts.HasTrueType)
-            return MeasureDefault(text, size);
-        var font = Fonts.Get(size, bold);
-        float scale = size / font.BaseSize;
+        var reference = Fonts.Get(ReferenceSize, bold);
+        float scale = size / reference.BaseSize;
         float width = 0f;
         for (int i = 0; i < text.Length; i++)
-            width += Advance(font, text[i]) * scale;
+            width += Advance(reference, text[i]) * scale;
         return width;
     }
 
@@ -27,27 +37,17 @@ internal sealed unsafe class TextPainter : IDisposable
     public float Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color color, bool bold = false)
     {
         var font = Fonts.Get(size, bold);
-        if (!Fonts.HasTrueType)
-        {
-            float spacing = size / 10f;
-            float x0 = position.X;
-            for (int i = 0; i < text.Length; i++)
-            {
-                Raylib.DrawTextCodepoint(font, text[i], new Vector2(MathF.Round(x0), MathF.Round(position.Y)), size, color);
-                x0 += Raylib.GetGlyphInfo(font, text[i]).AdvanceX * size / font.BaseSize + spacing;
-            }
-            return x0;
-        }
-        float scale = size / font.BaseSize;
+        var reference = Fonts.Get(ReferenceSize, bold);
+        float scale = size / reference.BaseSize;
+        float x = position.X;
         // Whole pixels at the atlas's own size keep glyph edges sharp.
-        float x = MathF.Round(position.X);
         float y = MathF.Round(position.Y);
         for (int i = 0; i < text.Length; i++)
         {
             char c = text[i];
             if (c != ' ')
                 Raylib.DrawTextCodepoint(font, c, new Vector2(MathF.Round(x), y), size, color);
-            x += Advance(font, c) * scale;
+            x += Advance(reference, c) * scale;
         }
         return x;
     }
@@ -64,22 +64,15 @@ internal sealed unsafe class TextPainter : IDisposable
         Draw(text, position, size, color, bold);
     }
 
-    private static float Advance(Font font, char c)
+    private float Advance(Font font, char c)
     {
+        if (!Fonts.HasTrueType)
+            return Raylib.GetGlyphInfo(font, c).AdvanceX + font.BaseSize / 10f;
         int index = FontCache.GlyphIndex(c);
         if (index >= font.GlyphCount)
             return font.BaseSize * 0.5f;
         var glyph = font.Glyphs[index];
         return glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
-    }
-
-    private static float MeasureDefault(ReadOnlySpan<char> text, float size)
-    {
-        var font = Raylib.GetFontDefault();
-        float width = 0f;
-        for (int i = 0; i < text.Length; i++)
-            width += Raylib.GetGlyphInfo(font, text[i]).AdvanceX * size / font.BaseSize + size / 10f;
-        return width;
     }
 
     public void Dispose() => Fonts.Dispose();

@@ -33,6 +33,8 @@ public sealed class Animator : Component
     private string _stateName = "";
     private int _stateHash;
     private float _stateLength = 1f;
+    // Double so that a state held for hours still moves smoothly.
+    private double _stateTime;
     private AnimatorSystem? _system;
 
     /// <summary>A stable id for a state or parameter name, the same in every run.</summary>
@@ -58,10 +60,20 @@ public sealed class Animator : Component
     public bool HasState => _stateHash != 0 || _stateName.Length > 0;
 
     /// <summary>Seconds into the current state, counted from the start point it was played from.</summary>
-    public float StateTime { get; private set; }
+    public float StateTime => (float)_stateTime;
 
     /// <summary>State time in state lengths: 0.5 is half way through the first cycle, 2.25 a quarter into the third.</summary>
-    public float NormalizedTime => _stateLength > 0f ? StateTime / _stateLength : 0f;
+    public float NormalizedTime => _stateLength > 0f ? (float)(_stateTime / _stateLength) : 0f;
+
+    /// <summary>How far through its current cycle the state is, 0..1.</summary>
+    public float CycleTime
+    {
+        get
+        {
+            double n = _stateLength > 0f ? _stateTime / _stateLength : 0.0;
+            return (float)(n - Math.Floor(n));
+        }
+    }
 
     public float CurrentStateLength => _stateLength;
 
@@ -76,7 +88,7 @@ public sealed class Animator : Component
         if (!IsBaseLayer(layer))
             return;
         Enter(stateName, StringToHash(stateName));
-        StateTime = (float.IsFinite(normalizedTime) ? normalizedTime : 0f) * _stateLength;
+        _stateTime = (float.IsFinite(normalizedTime) ? normalizedTime : 0f) * (double)_stateLength;
     }
 
     /// <summary>Plays a state from a point given in seconds.</summary>
@@ -85,7 +97,7 @@ public sealed class Animator : Component
         if (!IsBaseLayer(layer))
             return;
         Enter(stateName, StringToHash(stateName));
-        StateTime = float.IsFinite(seconds) ? seconds : 0f;
+        _stateTime = float.IsFinite(seconds) ? seconds : 0f;
     }
 
     /// <summary>Moves the current state on by <paramref name="deltaTime"/> (scaled by <see cref="Speed"/>) and updates attached poses.
@@ -93,7 +105,7 @@ public sealed class Animator : Component
     public void Advance(float deltaTime)
     {
         float step = float.IsFinite(deltaTime) ? MathF.Max(0f, deltaTime) * Speed : 0f;
-        StateTime += step;
+        _stateTime += step;
         for (int i = 0; i < _poses.Count; i++)
         {
             try

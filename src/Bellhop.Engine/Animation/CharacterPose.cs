@@ -10,8 +10,9 @@ namespace Bellhop.Engine.Animation;
 /// "Drive", "Broom" and "Hoverboard" (riding), plus "Lying" as a bool that lays any state down.
 /// Limbs are expected to pivot at the shoulder or hip (their mesh hanging below the pivot); the root is
 /// the transform above all parts that whole-body poses tilt and lift. Every motion is an offset from
-/// the rest pose the parts had when the component woke, so authored proportions stay as they are, and
-/// positions are moved by the change of offset only, so other code may move the same transforms too.
+/// the rest pose the parts had when the component woke, so authored proportions stay as they are. When
+/// other code sets a part's local position or rotation (a guest put into its bed), that value becomes the
+/// part's new rest and the pose keeps adding its offset to it.
 /// </summary>
 public sealed class CharacterPose : Component, IAnimatorPose
 {
@@ -48,7 +49,7 @@ public sealed class CharacterPose : Component, IAnimatorPose
     public float StrideDegrees = 32f;
     /// <summary>Arm swing of a walk, degrees each way.</summary>
     public float ArmSwingDegrees = 28f;
-    /// <summary>Steps in one cycle of the walk state.</summary>
+    /// <summary>Steps in one cycle of the walk state; a whole number keeps the stride smooth where cycles meet.</summary>
     public float StepsPerCycle = 2f;
     /// <summary>How high the body rises at each step.</summary>
     public float StepBob = 0.05f;
@@ -61,7 +62,9 @@ public sealed class CharacterPose : Component, IAnimatorPose
 
     private readonly Transform?[] _parts = new Transform?[PartCount];
     private readonly Quaternion[] _restRotation = new Quaternion[PartCount];
-    private readonly Vector3[] _appliedOffset = new Vector3[PartCount];
+    private readonly Vector3[] _restPosition = new Vector3[PartCount];
+    private readonly Quaternion[] _writtenRotation = new Quaternion[PartCount];
+    private readonly Vector3[] _writtenPosition = new Vector3[PartCount];
     private readonly Vector3[] _targetEuler = new Vector3[PartCount];
     private readonly Vector3[] _targetOffset = new Vector3[PartCount];
     private readonly Vector3[] _fromEuler = new Vector3[PartCount];
@@ -107,7 +110,10 @@ public sealed class CharacterPose : Component, IAnimatorPose
         _parts[(int)PosePart.RightLeg] = RightLeg;
         _parts[(int)PosePart.StackHolder] = StackHolder;
         for (int i = 0; i < PartCount; i++)
-            _restRotation[i] = _parts[i]?.LocalRotation ?? Quaternion.Identity;
+        {
+            _restRotation[i] = _writtenRotation[i] = _parts[i]?.LocalRotation ?? Quaternion.Identity;
+            _restPosition[i] = _writtenPosition[i] = _parts[i]?.LocalPosition ?? Vector3.Zero;
+        }
         _captured = true;
     }
 
@@ -148,13 +154,15 @@ public sealed class CharacterPose : Component, IAnimatorPose
         var part = _parts[i];
         if (part == null || part.IsDestroyed)
             return;
+        // Anything else that set the part since our last write has given it a new rest.
+        if (part.LocalRotation != _writtenRotation[i])
+            _restRotation[i] = part.LocalRotation;
+        if (part.LocalPosition != _writtenPosition[i])
+            _restPosition[i] = part.LocalPosition;
         part.LocalRotation = _restRotation[i] * Rotations.FromEuler(_euler[i]);
-        var change = _offset[i] - _appliedOffset[i];
-        if (change != Vector3.Zero)
-        {
-            part.LocalPosition += change;
-            _appliedOffset[i] = _offset[i];
-        }
+        part.LocalPosition = _restPosition[i] + _offset[i];
+        _writtenRotation[i] = part.LocalRotation;
+        _writtenPosition[i] = part.LocalPosition;
     }
 
     private const int FlagCarrying = 1 << 0;
@@ -180,7 +188,8 @@ public sealed class CharacterPose : Component, IAnimatorPose
     {
         int flags = key & 63;
         int state = a.CurrentStateHash;
-        float cycle = a.NormalizedTime;
+        // Cycle motions repeat every state length, so only the position within the cycle matters.
+        float cycle = a.CycleTime;
         float seconds = a.StateTime;
         const float Tau = MathF.PI * 2f;
 

@@ -31,15 +31,15 @@ public sealed class AudioSource : Component
             if (clamped == _volume)
                 return;
             _volume = clamped;
-            World.GetService<AudioSystem>()?.RefreshVolumes(this);
+            RunningSystem?.RefreshVolumes(this);
         }
     }
 
     /// <summary>True while the main clip or any one-shot of this source plays.</summary>
-    public bool IsPlaying => World.GetService<AudioSystem>()?.IsPlaying(this) == true;
+    public bool IsPlaying => RunningSystem?.IsPlaying(this) == true;
 
     /// <summary>Seconds into the main clip, or 0 when it is not playing.</summary>
-    public float Time => World.GetService<AudioSystem>()?.MainTime(this) ?? 0f;
+    public float Time => RunningSystem?.MainTime(this) ?? 0f;
 
     /// <summary>Plays <see cref="Clip"/> from the start, replacing the main clip if it was playing.</summary>
     public void Play()
@@ -58,7 +58,10 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Stops the main clip and the one-shots.</summary>
-    public void Stop() => World.GetService<AudioSystem>()?.StopSource(this);
+    public void Stop() => RunningSystem?.StopSource(this);
+
+    // Templates are set up outside any world, so reading or setting them must not need one.
+    private AudioSystem? RunningSystem => (SceneObject?.Scene?.World ?? Hosting.World.TryGetCurrent())?.GetService<AudioSystem>();
 
     protected internal override void OnEnable()
     {

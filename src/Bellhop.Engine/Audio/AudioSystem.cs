@@ -1,4 +1,5 @@
 using Bellhop.Engine.Hosting;
+using Bellhop.Engine.Logging;
 
 namespace Bellhop.Engine.Audio;
 
@@ -36,8 +37,24 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
             _output = value;
             foreach (var voice in _voices)
             {
-                old?.StopVoice(voice.Id);
-                value?.StartVoice(voice.Id, voice.Clip, EffectiveVolume(voice), voice.Loop);
+                try
+                {
+                    old?.StopVoice(voice.Id);
+                }
+                catch (Exception e)
+                {
+                    EngineLog.Exception(e); // the old device is being dropped anyway
+                }
+                if (_output == null)
+                    continue;
+                try
+                {
+                    _output.StartVoice(voice.Id, voice.Clip, EffectiveVolume(voice), voice.Loop);
+                }
+                catch (Exception e)
+                {
+                    Fail(e);
+                }
             }
         }
     }
@@ -95,7 +112,17 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
             else
                 End(i);
         }
-        _output?.Update();
+        if (_output != null)
+        {
+            try
+            {
+                _output.Update();
+            }
+            catch (Exception e)
+            {
+                Fail(e);
+            }
+        }
     }
 
     /// <summary>Stops every voice (the world is going away).</summary>
@@ -134,7 +161,17 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
         voice.StartFrame = (_world ?? source.World).Time.FrameCount;
         voice.LastVolume = EffectiveVolume(voice);
         _voices.Add(voice);
-        _output?.StartVoice(voice.Id, clip, voice.LastVolume, loop);
+        if (_output != null)
+        {
+            try
+            {
+                _output.StartVoice(voice.Id, clip, voice.LastVolume, loop);
+            }
+            catch (Exception e)
+            {
+                Fail(e);
+            }
+        }
     }
 
     internal void StopSource(AudioSource source) => StopMatching(source, mainOnly: false);
@@ -184,7 +221,17 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
     {
         var voice = _voices[index];
         _voices.RemoveAt(index);
-        _output?.StopVoice(voice.Id);
+        if (_output != null)
+        {
+            try
+            {
+                _output.StopVoice(voice.Id);
+            }
+            catch (Exception e)
+            {
+                Fail(e);
+            }
+        }
         voice.Source = null!;
         voice.Clip = null!;
         _free.Push(voice);
@@ -196,7 +243,24 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
         if (volume == voice.LastVolume)
             return;
         voice.LastVolume = volume;
-        _output?.SetVoiceVolume(voice.Id, volume);
+        if (_output == null)
+            return;
+        try
+        {
+            _output.SetVoiceVolume(voice.Id, volume);
+        }
+        catch (Exception e)
+        {
+            Fail(e);
+        }
+    }
+
+    /// <summary>A broken sound device must not break the game: report it once and go on silently.</summary>
+    private void Fail(Exception e)
+    {
+        EngineLog.Error($"The sound output failed and is switched off: {e.Message}");
+        EngineLog.Exception(e);
+        _output = null;
     }
 
     private float EffectiveVolume(Voice voice) => Math.Clamp(_masterVolume * voice.Source.Volume * voice.Scale, 0f, 1f);

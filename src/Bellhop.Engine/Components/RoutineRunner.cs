@@ -7,6 +7,10 @@ namespace Bellhop.Engine.Components;
 /// <summary>Advances every component's routines and delayed calls once a frame, after Update.</summary>
 public sealed class RoutineRunner
 {
+    // Frame deltas are floats summed into a double; without a little slack a wait of exactly N frames'
+    // worth of seconds would now and then take one frame more.
+    private const double WakeTolerance = 1e-5;
+
     private readonly World _world;
     private readonly List<RoutineHandle> _running = new();
     private readonly List<RoutineHandle> _added = new();
@@ -17,10 +21,12 @@ public sealed class RoutineRunner
 
     internal RoutineHandle Start(Component owner, IEnumerator routine)
     {
+        ArgumentNullException.ThrowIfNull(routine);
         var handle = new RoutineHandle(owner, routine, null);
         Register(owner, handle);
-        // Like an engine coroutine, the first step runs at once.
-        Advance(handle);
+        // Like an engine coroutine, the first step runs at once; a stopped owner runs none of it.
+        if (handle.IsRunning)
+            Advance(handle);
         return handle;
     }
 
@@ -28,7 +34,7 @@ public sealed class RoutineRunner
     {
         var handle = new RoutineHandle(owner, null, action)
         {
-            WakeTime = _world.Time.Time + Math.Max(0f, seconds),
+            WakeTime = _world.Time.Time + Wait(seconds),
             WakeFrame = _world.Time.FrameCount + 1,
         };
         Register(owner, handle);
@@ -40,6 +46,7 @@ public sealed class RoutineRunner
         if (!owner.IsActiveAndEnabled)
         {
             handle.IsRunning = false;
+            EngineLog.Warning($"A routine or delayed call of {owner} was not started: the component is inactive or disabled.");
             return;
         }
         (owner.Routines ??= new List<RoutineHandle>()).Add(handle);
@@ -64,7 +71,7 @@ public sealed class RoutineRunner
             if (handle.IsRunning)
             {
                 double now = handle.WakeUnscaled ? unscaled : time;
-                if (now >= handle.WakeTime && frame >= handle.WakeFrame)
+                if (now + WakeTolerance >= handle.WakeTime && frame >= handle.WakeFrame)
                 {
                     if (handle.Routine != null)
                         Advance(handle);
@@ -103,7 +110,7 @@ public sealed class RoutineRunner
         {
             case WaitForSeconds wait:
                 handle.WakeUnscaled = wait.Unscaled;
-                handle.WakeTime = (wait.Unscaled ? _world.Time.UnscaledTime : _world.Time.Time) + wait.Seconds;
+                handle.WakeTime = (wait.Unscaled ? _world.Time.UnscaledTime : _world.Time.Time) + Wait(wait.Seconds);
                 break;
             default:
                 // null or anything else: the next frame.
@@ -112,6 +119,9 @@ public sealed class RoutineRunner
                 break;
         }
     }
+
+    /// <summary>A wait that is negative or not a number would never end (or end before it began): it lasts until the next frame.</summary>
+    private static float Wait(float seconds) => float.IsNaN(seconds) || seconds < 0f ? 0f : seconds;
 
     private static void Call(Action action)
     {

@@ -90,7 +90,7 @@ public sealed class ParticleEffect : Component
     public void Emit(int count)
     {
         EnsurePool();
-        var random = World.Random;
+        var random = (_system ?? ParticleEffectSystem.Of(World)).Random;
         var origin = Transform.Position;
         var rotation = Transform.Rotation;
         var axis = Direction.LengthSquared() > 1e-8f ? Vector3.Normalize(Direction) : Vector3.UnitY;

@@ -1,4 +1,5 @@
 using Bellhop.Engine.Hosting;
+using Bellhop.Engine.Randomness;
 
 namespace Bellhop.Engine.Effects;
 
@@ -9,9 +10,15 @@ public sealed class ParticleEffectSystem : IFrameSystem
     private bool _running;
     private bool _holes;
 
+    /// <summary>The effects' own random source: particles are looks only and must not shift the game's random draws.</summary>
+    public RandomGenerator Random { get; } = new(0x5EED);
+
     public FramePhase Phase => FramePhase.Animation;
 
     public int Order => 20;
+
+    /// <summary>Every enabled effect, for renderers; an entry is null only while the system itself runs.</summary>
+    public IReadOnlyList<ParticleEffect?> Effects => _effects;
 
     /// <summary>Live particles over every effect (for diagnostics).</summary>
     public int ParticleCount
@@ -24,6 +31,11 @@ public sealed class ParticleEffectSystem : IFrameSystem
             return count;
         }
     }
+
+    /// <summary>Registered effects, for renderers; an entry may be null while a frame is removing it.</summary>
+    public int EffectCount => _effects.Count;
+
+    public ParticleEffect? GetEffect(int index) => _effects[index];
 
     public static ParticleEffectSystem Of(World world) => world.GetOrAddService<ParticleEffectSystem>();
 

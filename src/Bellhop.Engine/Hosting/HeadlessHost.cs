@@ -25,6 +25,8 @@ public sealed class HeadlessHost : IDisposable
         Clock = new VirtualClock(clockStartMilliseconds);
         FrameDelta = frameDelta;
         World = new World(Clock, seed, log);
+        // Virtual frames never stall, so a frame lasts exactly what it was asked to.
+        World.Time.MaximumDeltaTime = float.PositiveInfinity;
         if (dataFolder == null)
         {
             _temporaryDataFolder = Path.Combine(Path.GetTempPath(), "bellhop-headless", Guid.NewGuid().ToString("N"));

@@ -16,14 +16,17 @@ public sealed class World : IDisposable
     [ThreadStatic] private static World? _current;
 
     private readonly Dictionary<Type, object> _services = new();
-    private readonly List<IFrameSystem> _systems = new();
+    // A removed system leaves a null until the next frame starts, so removing during a pass is safe.
+    private readonly List<IFrameSystem?> _systems = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private bool _systemsDirty;
+    private bool _stepping;
 
     public World(IClock clock, int? seed = null, ILogSink? log = null)
     {
         Clock = clock;
+        WallClock = clock as IWallClock ?? SystemClock.Instance;
         Random = seed.HasValue ? new RandomGenerator(seed.Value) : new RandomGenerator();
         Log = log ?? ConsoleLogSink.Instance;
         Scenes = new SceneManager(this);
@@ -37,6 +40,9 @@ public sealed class World : IDisposable
     public static World? TryGetCurrent() => _current;
 
     public IClock Clock { get; }
+
+    /// <summary>Local date and time: the virtual clock's in headless runs, the machine's otherwise.</summary>
+    public IWallClock WallClock { get; set; }
 
     public FrameTime Time { get; } = new();
 
@@ -59,6 +65,10 @@ public sealed class World : IDisposable
 
     public void SetService<T>(T service) where T : class
     {
+        ArgumentNullException.ThrowIfNull(service);
+        // A replaced service that ran every frame must stop running.
+        if (_services.TryGetValue(typeof(T), out var old) && !ReferenceEquals(old, service) && old is IFrameSystem oldSystem)
+            RemoveSystem(oldSystem);
         _services[typeof(T)] = service;
         if (service is IFrameSystem system && !_systems.Contains(system))
         {
@@ -89,16 +99,44 @@ public sealed class World : IDisposable
         _systemsDirty = true;
     }
 
-    public void RemoveSystem(IFrameSystem system) => _systems.Remove(system);
+    public void RemoveSystem(IFrameSystem system)
+    {
+        int index = _systems.IndexOf(system);
+        if (index < 0)
+            return;
+        _systems[index] = null;
+        _systemsDirty = true;
+    }
 
     /// <summary>Runs one frame that lasted <paramref name="unscaledDelta"/> seconds.</summary>
     public void Step(float unscaledDelta)
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
+        // A hook that steps the world from inside a frame would run hooks inside hooks.
+        if (_stepping)
+            throw new InvalidOperationException("A frame cannot be run from inside another frame.");
+        _stepping = true;
+        try
+        {
+            RunFrame(unscaledDelta);
+        }
+        finally
+        {
+            _stepping = false;
+        }
+    }
+
+    private void RunFrame(float unscaledDelta)
+    {
         MakeCurrent();
         if (_systemsDirty)
         {
-            _systems.Sort(static (a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order));
+            _systems.RemoveAll(static s => s == null);
+            // Stable, so systems of equal phase and order keep the order they were added in.
+            var sorted = new List<IFrameSystem?>(_systems);
+            _systems.Clear();
+            foreach (var phase in Enum.GetValues<FramePhase>())
+                AddSorted(sorted, phase);
             _systemsDirty = false;
         }
 
@@ -141,12 +179,32 @@ public sealed class World : IDisposable
         _destroyQueue.Clear();
     }
 
+    private void AddSorted(List<IFrameSystem?> all, FramePhase phase)
+    {
+        int start = _systems.Count;
+        foreach (var system in all)
+            if (system!.Phase == phase)
+                _systems.Add(system);
+        // Insertion sort by order: short lists, and stable.
+        for (int i = start + 1; i < _systems.Count; i++)
+        {
+            var item = _systems[i]!;
+            int j = i - 1;
+            while (j >= start && _systems[j]!.Order > item.Order)
+            {
+                _systems[j + 1] = _systems[j];
+                j--;
+            }
+            _systems[j + 1] = item;
+        }
+    }
+
     private void RunSystems(FramePhase phase)
     {
         for (int i = 0; i < _systems.Count; i++)
         {
             var system = _systems[i];
-            if (system.Phase != phase)
+            if (system == null || system.Phase != phase)
                 continue;
             try
             {
@@ -168,8 +226,19 @@ public sealed class World : IDisposable
         foreach (var scene in Scenes.OpenScenes.ToArray())
             scene.Unload();
         foreach (var service in _services.Values)
-            if (service is IDisposable disposable && !ReferenceEquals(service, this))
+        {
+            if (service is not IDisposable disposable || ReferenceEquals(service, this))
+                continue;
+            try
+            {
                 disposable.Dispose();
+            }
+            catch (Exception e)
+            {
+                // One service failing to let go must not keep the others holding on.
+                EngineLog.Exception(e);
+            }
+        }
         _services.Clear();
         _systems.Clear();
         IsDisposed = true;

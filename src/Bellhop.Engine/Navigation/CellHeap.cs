@@ -1,97 +1,78 @@
+using System.Runtime.CompilerServices;
+
 namespace Bellhop.Engine.Navigation;
 
 /// <summary>
-/// Binary min-heap of grid cells keyed by a score array it does not own, with decrease-key.
-/// Positions are only trusted for cells the search has stamped this query, so nothing is cleared between queries.
+/// Binary min-heap of (score, cell) entries. Keys live in the entries, so ordering never chases
+/// another array; a cell whose score improves is pushed again and the stale entry skipped when popped.
 /// </summary>
 internal sealed class CellHeap
 {
-    private int[] _items = [];
-    private int[] _positions = [];
-    private float[] _keys = [];
+    private Entry[] _entries = new Entry[64];
+
+    private struct Entry
+    {
+        public float Key;
+        public int Cell;
+    }
 
     public int Count { get; private set; }
 
-    public void Resize(int cellCount, float[] keys)
+    /// <summary>Reserves room so steady-state queries never grow the heap.</summary>
+    public void Reserve(int capacity)
     {
-        if (_items.Length < cellCount)
-        {
-            _items = new int[cellCount];
-            _positions = new int[cellCount];
-        }
-        _keys = keys;
+        if (_entries.Length < capacity)
+            _entries = new Entry[capacity];
         Count = 0;
     }
 
     public void Clear() => Count = 0;
 
-    public void Push(int cell)
+    public void Push(int cell, float key)
     {
+        if (Count == _entries.Length)
+            Array.Resize(ref _entries, _entries.Length * 2);
+        var entries = _entries;
         int i = Count++;
-        _items[i] = cell;
-        _positions[cell] = i;
-        SiftUp(i);
-    }
-
-    /// <summary>Restores order after the key of a cell already in the heap went down.</summary>
-    public void Decreased(int cell) => SiftUp(_positions[cell]);
-
-    public int Pop()
-    {
-        int top = _items[0];
-        int last = _items[--Count];
-        if (Count > 0)
-        {
-            _items[0] = last;
-            _positions[last] = 0;
-            SiftDown(0);
-        }
-        return top;
-    }
-
-    private void SiftUp(int i)
-    {
-        var items = _items;
-        var keys = _keys;
-        int cell = items[i];
-        float key = keys[cell];
         while (i > 0)
         {
             int parent = (i - 1) >> 1;
-            int parentCell = items[parent];
-            if (keys[parentCell] <= key)
+            if (entries[parent].Key <= key)
                 break;
-            items[i] = parentCell;
-            _positions[parentCell] = i;
+            entries[i] = entries[parent];
             i = parent;
         }
-        items[i] = cell;
-        _positions[cell] = i;
+        entries[i].Key = key;
+        entries[i].Cell = cell;
     }
 
-    private void SiftDown(int i)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public int Pop(out float key)
     {
-        var items = _items;
-        var keys = _keys;
-        int count = Count;
-        int cell = items[i];
-        float key = keys[cell];
+        var entries = _entries;
+        key = entries[0].Key;
+        int top = entries[0].Cell;
+        int count = --Count;
+        if (count > 0)
+            SiftDown(entries, entries[count], count);
+        return top;
+    }
+
+    private static void SiftDown(Entry[] entries, Entry moving, int count)
+    {
+        int i = 0;
         while (true)
         {
             int child = 2 * i + 1;
             if (child >= count)
                 break;
-            int right = child + 1;
-            if (right < count && keys[items[right]] < keys[items[child]])
-                child = right;
-            int childCell = items[child];
-            if (keys[childCell] >= key)
+            if (child + 1 < count && entries[child + 1].Key < entries[child].Key)
+                child++;
+            if (entries[child].Key >= moving.Key)
                 break;
-            items[i] = childCell;
-            _positions[childCell] = i;
+            entries[i] = entries[child];
             i = child;
         }
-        items[i] = cell;
-        _positions[cell] = i;
+        entries[i] = moving;
     }
 }

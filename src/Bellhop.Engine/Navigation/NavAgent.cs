@@ -126,6 +126,8 @@ public sealed class NavAgent : Component
     {
         _pendingPlan = false;
         var position = Transform.Position;
+        // Wherever the game put the agent before planning is where it now stands, not a move to undo.
+        _lastPosition = position;
         bool planned;
         if (grid.IsEmpty)
         {

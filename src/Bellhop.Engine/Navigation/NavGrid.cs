@@ -386,24 +386,47 @@ public sealed class NavGrid
         return true;
     }
 
-    /// <summary>String pulling: keep a corner only where the straight line from the last corner is blocked.</summary>
+    /// <summary>
+    /// String pulling: from each corner, jump to the furthest chain point it can see, found by doubling
+    /// the look-ahead and then halving the gap, so a long path costs a few sight lines per corner.
+    /// </summary>
     private void Smooth(ReadOnlySpan<int> chain, Vector3 startPoint, Vector3 goalPoint, NavPath path)
     {
-        var anchor = startPoint;
-        var previous = startPoint;
         int last = chain.Length - 1;
-        for (int k = 1; k <= last; k++)
+        var anchor = startPoint;
+        int at = 0;
+        while (at < last && !Traverse(anchor, goalPoint, WalkableBits, 0))
         {
-            var point = k == last ? goalPoint : CellCenter(chain[k]);
-            if (!Traverse(anchor, point, WalkableBits, 0))
+            // The next chain point is a neighbouring cell, always in sight.
+            int seen = at + 1, hidden = last;
+            for (int step = 2; at + step < hidden; step *= 2)
             {
-                // Neighbouring cells always see each other; if rounding says otherwise, keep the cell itself.
-                anchor = anchor == previous ? point : previous;
-                path.Add(anchor);
+                if (Traverse(anchor, ChainPoint(chain, at + step, goalPoint), WalkableBits, 0))
+                {
+                    seen = at + step;
+                }
+                else
+                {
+                    hidden = at + step;
+                    break;
+                }
             }
-            previous = point;
+            while (hidden - seen > 1)
+            {
+                int middle = (seen + hidden) >>> 1;
+                if (Traverse(anchor, ChainPoint(chain, middle, goalPoint), WalkableBits, 0))
+                    seen = middle;
+                else
+                    hidden = middle;
+            }
+            anchor = ChainPoint(chain, seen, goalPoint);
+            path.Add(anchor);
+            at = seen;
         }
     }
+
+    private Vector3 ChainPoint(ReadOnlySpan<int> chain, int index, Vector3 goalPoint) =>
+        index >= chain.Length - 1 ? goalPoint : CellCenter(chain[index]);
 
     /// <summary>Whether the straight line between two points stays on walkable cells.</summary>
     public bool HasLineOfSight(Vector3 a, Vector3 b) => !IsEmpty && Traverse(a, b, WalkableBits, 0);

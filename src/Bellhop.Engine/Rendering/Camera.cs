@@ -5,8 +5,8 @@ namespace Bellhop.Engine.Rendering;
 
 /// <summary>
 /// A perspective camera looking along its transform's +Z with +Y up, +X to the right of the picture.
-/// Screen points are pixels with the origin at the top-left corner, y growing downwards, in the
-/// screen size the host reports to the <see cref="RenderRegistry"/>.
+/// Screen points are pixels with the origin at the bottom-left corner and y up, like pointer positions
+/// and canvas coordinates, in the screen size the host reports to the <see cref="RenderRegistry"/>.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -70,7 +70,7 @@ public sealed class Camera : Component
         float w = clip.W;
         float safeW = MathF.Abs(w) < 1e-6f ? 1e-6f : w;
         float x = (clip.X / safeW + 1f) * 0.5f * screenSize.X;
-        float y = (1f - clip.Y / safeW) * 0.5f * screenSize.Y;
+        float y = (1f + clip.Y / safeW) * 0.5f * screenSize.Y;
         return new Vector3(x, y, w);
     }
 
@@ -82,7 +82,7 @@ public sealed class Camera : Component
         float aspect = screenSize.Y > 0f ? screenSize.X / screenSize.Y : 1f;
         float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
         float nx = screenSize.X > 0f ? screen.X / screenSize.X * 2f - 1f : 0f;
-        float ny = screenSize.Y > 0f ? 1f - screen.Y / screenSize.Y * 2f : 0f;
+        float ny = screenSize.Y > 0f ? screen.Y / screenSize.Y * 2f - 1f : 0f;
         var local = Vector3.Normalize(new Vector3(nx * tan * aspect, ny * tan, 1f));
         return new CameraRay(Transform.Position, Vector3.Transform(local, Transform.Rotation));
     }

@@ -79,11 +79,14 @@ public sealed class SceneManager
     public SceneOperation LoadScene(int buildIndex) => LoadSceneAsync(buildIndex, LoadSceneMode.Single);
 
     /// <summary>Loads a scene right now; for hosts and tests that set up a world before the first frame.</summary>
+    /// <exception cref="Exception">Whatever the scene's build threw; the scene is not opened.</exception>
     public Scene LoadSceneImmediate(int buildIndex, LoadSceneMode mode = LoadSceneMode.Additive)
     {
         var operation = LoadSceneAsync(buildIndex, mode);
         _pending.Remove(operation);
         Finish(operation);
+        if (operation.Error != null)
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(operation.Error);
         return operation.Scene;
     }
 
@@ -101,9 +104,15 @@ public sealed class SceneManager
                 _pending.RemoveAt(i--);
             }
         }
-        foreach (var operation in _finishing)
-            Finish(operation);
-        _finishing.Clear();
+        try
+        {
+            foreach (var operation in _finishing)
+                Finish(operation);
+        }
+        finally
+        {
+            _finishing.Clear();
+        }
     }
 
     private void Finish(SceneOperation operation)
@@ -116,7 +125,7 @@ public sealed class SceneManager
                 scene.Unload();
                 if (ActiveScene == scene)
                     ActiveScene = _open.Count > 0 ? _open[0] : null;
-                SceneUnloaded?.Invoke(scene);
+                RaiseUnloaded(scene);
             }
             operation.Complete();
             return;
@@ -128,7 +137,7 @@ public sealed class SceneManager
             {
                 _open.Remove(open);
                 open.Unload();
-                SceneUnloaded?.Invoke(open);
+                RaiseUnloaded(open);
             }
             ActiveScene = null;
         }
@@ -139,13 +148,56 @@ public sealed class SceneManager
         }
         catch (Exception e)
         {
+            // A broken scene must not take the frame down: it is reported and never opened.
             EngineLog.Error($"Building scene '{scene.Name}' failed: {e.Message}");
-            throw;
+            EngineLog.Exception(e);
+            scene.Unload();
+            operation.Error = e;
+            operation.Complete();
+            return;
         }
         _open.Add(scene);
         ActiveScene ??= scene;
         scene.MarkLoaded();
         operation.Complete();
-        SceneLoaded?.Invoke(scene, operation.Mode);
+        RaiseLoaded(scene, operation.Mode);
+    }
+
+    // Each listener hears of it even when an earlier one throws; scene changes are rare, so the
+    // invocation list's allocation does not matter.
+    private void RaiseLoaded(Scene scene, LoadSceneMode mode)
+    {
+        var handlers = SceneLoaded;
+        if (handlers == null)
+            return;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<Scene, LoadSceneMode>)handler)(scene, mode);
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception(e);
+            }
+        }
+    }
+
+    private void RaiseUnloaded(Scene scene)
+    {
+        var handlers = SceneUnloaded;
+        if (handlers == null)
+            return;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<Scene>)handler)(scene);
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception(e);
+            }
+        }
     }
 }

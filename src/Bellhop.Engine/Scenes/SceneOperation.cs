@@ -1,3 +1,5 @@
+using Bellhop.Engine.Logging;
+
 namespace Bellhop.Engine.Scenes;
 
 /// <summary>A scene load or unload in progress; completes on a later frame.</summary>
@@ -21,12 +23,28 @@ public sealed class SceneOperation
 
     public bool IsDone { get; internal set; }
 
+    /// <summary>Why a load failed (its scene never opened), or null.</summary>
+    public Exception? Error { get; internal set; }
+
     /// <summary>Raised once, on the main thread, when the operation finished.</summary>
     public event Action<SceneOperation>? Completed;
 
     internal void Complete()
     {
         IsDone = true;
-        Completed?.Invoke(this);
+        var handlers = Completed;
+        if (handlers == null)
+            return;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<SceneOperation>)handler)(this);
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception(e);
+            }
+        }
     }
 }

@@ -17,7 +17,14 @@ public sealed class FrameTime
     /// <summary>Real time since the world started.</summary>
     public double UnscaledTime { get; private set; }
 
-    public float FixedDeltaTime { get; set; } = 0.02f;
+    private float _fixedDeltaTime = 0.02f;
+
+    /// <summary>Seconds of game time per fixed step; at least a millisecond, so the step loop always ends.</summary>
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set => _fixedDeltaTime = float.IsNaN(value) ? 0.02f : Math.Max(value, 0.001f);
+    }
 
     /// <summary>Frames completed so far; the first frame is 0.</summary>
     public long FrameCount { get; private set; } = -1;

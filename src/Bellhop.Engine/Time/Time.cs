@@ -14,6 +14,9 @@ public static class Time
     public static float FixedDeltaTime => Frame.FixedDeltaTime;
     public static long FrameCount => Frame.FrameCount;
 
+    /// <summary>The local date and time of the world's wall clock (virtual in headless runs).</summary>
+    public static DateTime LocalNow => World.Current.WallClock.LocalNow;
+
     public static float TimeScale
     {
         get => Frame.TimeScale;

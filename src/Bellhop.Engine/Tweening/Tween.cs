@@ -44,7 +44,7 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>Seconds of one loop.</summary>
     public float Duration => Node?.OneLoopDuration ?? 0f;
 
-    /// <summary>Loops completed so far.</summary>
+    /// <summary>Loops completed so far (an endless tween counts on from a smaller number now and then).</summary>
     public int CompletedLoops => Node?.CurrentLoop ?? 0;
 
     public Tween SetEase(Ease ease)

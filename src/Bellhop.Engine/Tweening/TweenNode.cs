@@ -16,6 +16,7 @@ internal sealed class TweenNode
     public int Version;
     public bool Killed;
     public bool Updating;
+    public bool CompleteRequested;
     public bool IsSequence;
     public TweenNode? Parent;
 
@@ -28,6 +29,9 @@ internal sealed class TweenNode
     public Action<Vector2>? Vector2Setter;
     public Func<Vector3>? Vector3Getter;
     public Action<Vector3>? Vector3Setter;
+    public Delegate? TargetGetter;
+    public Delegate? TargetSetter;
+    public TargetAccessor? Accessor;
     public TweenProperty Property;
     public Vector3 StartValue;
     public Vector3 EndValue;
@@ -74,6 +78,7 @@ internal sealed class TweenNode
         Version++;
         Killed = false;
         Updating = false;
+        CompleteRequested = false;
         IsSequence = false;
         Parent = null;
         Target = null;
@@ -85,6 +90,8 @@ internal sealed class TweenNode
         Vector2Setter = null;
         Vector3Getter = null;
         Vector3Setter = null;
+        TargetGetter = TargetSetter = null;
+        Accessor = null;
         Property = TweenProperty.None;
         StartValue = EndValue = default;
         StartRotation = EndRotation = Quaternion.Identity;
@@ -178,6 +185,16 @@ internal sealed class TweenNode
         }
     }
 
+    /// <summary>Keeps an endless tween's clock small so hours of play do not cost float precision.</summary>
+    public void WrapEndlessLoops()
+    {
+        const int Laps = 1024; // even, so a yoyo keeps its direction
+        if (!IsInfinite || LoopType == LoopType.Incremental || CurrentLoop < Laps * 2)
+            return;
+        Position -= OneLoopDuration * Laps;
+        CurrentLoop -= Laps;
+    }
+
     private void Split(float time, float oneLoop, out int loop, out float inLoop)
     {
         float local = MathF.Max(0f, time - Delay);
@@ -237,6 +254,7 @@ internal sealed class TweenNode
             case TweenProperty.Float: FloatSetter!(value.X); break;
             case TweenProperty.Vector2: Vector2Setter!(new Vector2(value.X, value.Y)); break;
             case TweenProperty.Vector3: Vector3Setter!(value); break;
+            case TweenProperty.OnTarget: Accessor!.Set(this, value); break;
         }
     }
 
@@ -273,6 +291,7 @@ internal sealed class TweenNode
             case TweenProperty.Float: StartValue = new Vector3(FloatGetter!(), 0, 0); break;
             case TweenProperty.Vector2: { var v = Vector2Getter!(); StartValue = new Vector3(v.X, v.Y, 0); break; }
             case TweenProperty.Vector3: StartValue = Vector3Getter!(); break;
+            case TweenProperty.OnTarget: StartValue = Accessor!.Get(this); break;
         }
     }
 

@@ -22,4 +22,5 @@ internal enum TweenProperty
     Float,
     Vector2,
     Vector3,
+    OnTarget,
 }

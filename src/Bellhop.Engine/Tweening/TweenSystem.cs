@@ -44,7 +44,7 @@ public sealed class TweenSystem : IFrameSystem, IDisposable
         for (int i = 0; i < count; i++)
         {
             var node = _active[i];
-            if (node.Killed || node.Parent != null || node.Paused)
+            if (node.Killed || node.Parent != null)
                 continue;
             if (node.IsTargetGone())
             {
@@ -52,11 +52,17 @@ public sealed class TweenSystem : IFrameSystem, IDisposable
                 node.Killed = true;
                 continue;
             }
+            if (node.Paused)
+                continue;
             node.Updating = true;
             node.GotoTime(node.Position + (node.Unscaled ? unscaled : delta));
+            if (node.CompleteRequested && !node.Killed)
+                node.GotoTime(node.TotalDuration);
             node.Updating = false;
             if (!node.Killed && node.IsComplete)
                 Finish(node);
+            else
+                node.WrapEndlessLoops();
         }
         Compact();
     }
@@ -112,7 +118,13 @@ public sealed class TweenSystem : IFrameSystem, IDisposable
             return;
         if (node.Parent != null)
             return; // nested tweens belong to their sequence
-        if (complete && !node.Updating && !node.IsInfinite)
+        if (complete && node.Updating && !node.IsInfinite)
+        {
+            // Asked from one of its own callbacks: finish once the current step has unwound.
+            node.CompleteRequested = true;
+            return;
+        }
+        if (complete && !node.IsInfinite)
         {
             node.GotoTime(node.TotalDuration);
             if (node.Killed)
@@ -123,8 +135,13 @@ public sealed class TweenSystem : IFrameSystem, IDisposable
 
     internal void Complete(TweenNode node)
     {
-        if (node.Killed || node.Parent != null || node.Updating || node.IsInfinite)
+        if (node.Killed || node.Parent != null || node.IsInfinite)
             return;
+        if (node.Updating)
+        {
+            node.CompleteRequested = true;
+            return;
+        }
         node.GotoTime(node.TotalDuration);
         if (!node.Killed)
             Finish(node);

@@ -52,6 +52,32 @@ public static class Tweens
         return new Tween(system, node);
     }
 
+    /// <summary>Tweens a float of <paramref name="target"/> through delegates that take the target, so static
+    /// lambdas work and nothing is allocated. The tween is killed with the target and stops quietly when
+    /// the target is a destroyed component.</summary>
+    public static Tween To<T>(T target, Func<T, float> getter, Action<T, float> setter, float end, float duration)
+        where T : class =>
+        OnTarget(target, getter, setter, FloatTargetAccessor<T>.Instance, new Vector3(end, 0, 0), duration);
+
+    public static Tween To<T>(T target, Func<T, Vector2> getter, Action<T, Vector2> setter, Vector2 end, float duration)
+        where T : class =>
+        OnTarget(target, getter, setter, Vector2TargetAccessor<T>.Instance, new Vector3(end, 0), duration);
+
+    public static Tween To<T>(T target, Func<T, Vector3> getter, Action<T, Vector3> setter, Vector3 end, float duration)
+        where T : class =>
+        OnTarget(target, getter, setter, Vector3TargetAccessor<T>.Instance, end, duration);
+
+    private static Tween OnTarget(object target, Delegate getter, Delegate setter, TargetAccessor accessor, Vector3 end, float duration)
+    {
+        var system = System;
+        var node = Value(system, TweenProperty.OnTarget, end, duration);
+        node.Target = target;
+        node.TargetGetter = getter;
+        node.TargetSetter = setter;
+        node.Accessor = accessor;
+        return new Tween(system, node);
+    }
+
     /// <summary>Moves a screen rectangle's anchored position.</summary>
     public static Tween AnchoredPosition(IAnchoredPositionTarget target, Vector2 end, float duration)
     {

@@ -156,6 +156,7 @@ public sealed class Canvas : Component
     {
         _system = UiSystem.For(World);
         _system.Register(this);
+        Events.EventSystem.For(World);
         LayoutStamp.Bump();
     }
 

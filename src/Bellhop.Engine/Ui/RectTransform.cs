@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bellhop.Engine.Components;
+using Bellhop.Engine.Tweening;
 
 namespace Bellhop.Engine.Ui;
 
@@ -9,7 +10,7 @@ namespace Bellhop.Engine.Ui;
 /// <see cref="AnchoredPosition"/> moves the transform. Under a root canvas, world coordinates are screen
 /// pixels from the bottom-left corner (y up), the same space as pointer positions.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, IAnchoredPositionTarget
 {
     [Authored] private Vector2 _anchorMin = new(0.5f);
     [Authored] private Vector2 _anchorMax = new(0.5f);
@@ -75,7 +76,7 @@ public sealed class RectTransform : Component
         set
         {
             EnsureRect();
-            _anchoredPosition = value;
+            _anchoredPosition = Finite(value);
             WriteLocal();
         }
     }
@@ -126,6 +127,18 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>The rect's centre in the UI's world space (pointer space under a root canvas).</summary>
+    public Vector2 WorldCenter
+    {
+        get
+        {
+            EnsureScreen();
+            var r = Rect;
+            var p = Transform.TransformPoint(new Vector3(r.Center, 0f));
+            return new Vector2(p.X, p.Y);
+        }
+    }
+
     /// <summary>The nearest canvas at or above this object.</summary>
     public Canvas? Canvas => GetComponentInParent<Canvas>();
 
@@ -141,6 +154,8 @@ public sealed class RectTransform : Component
 
     public void SetAnchors(Vector2 min, Vector2 max)
     {
+        min = Finite(min);
+        max = Finite(max);
         if (min == _anchorMin && max == _anchorMax)
             return;
         _anchorMin = min;
@@ -205,8 +220,13 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>A NaN or infinite coordinate (say a ratio over a zero duration) becomes 0 rather than poisoning the layout.</summary>
+    private static Vector2 Finite(Vector2 v) =>
+        new(float.IsFinite(v.X) ? v.X : 0f, float.IsFinite(v.Y) ? v.Y : 0f);
+
     private void SetLayoutValue(ref Vector2 field, Vector2 value)
     {
+        value = Finite(value);
         if (field == value)
             return;
         field = value;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Bellhop.Engine.Device;
 using Bellhop.Engine.Hosting;
 using Bellhop.Engine.Ui.Sprites;
 using Bellhop.Engine.Ui.Text;
@@ -19,6 +20,7 @@ public sealed class UiSystem : IFrameSystem
     private int _registrations;
     private bool _orderDirty;
     private ITextMeasurer _textMeasurer = ApproximateTextMeasurer.Instance;
+    private (int Width, int Height) _deviceScreen;
 
     public FramePhase Phase => FramePhase.Render;
 
@@ -70,7 +72,28 @@ public sealed class UiSystem : IFrameSystem
         LayoutStamp.Bump();
     }
 
-    public void Run(World world) => UpdateLayout();
+    /// <summary>A screen pixel (top-left origin, y down) in pointer space (bottom-left origin, y up), and back.</summary>
+    public Vector2 ScreenToPointer(Vector2 screenPixel) => new(screenPixel.X, ScreenSize.Y - screenPixel.Y);
+
+    public void Run(World world)
+    {
+        FollowDevice(world);
+        UpdateLayout();
+    }
+
+    /// <summary>Takes a new screen size reported to the world's device info (the host reports it there).</summary>
+    internal void FollowDevice(World world)
+    {
+        var device = world.GetService<DeviceInfo>();
+        if (device == null)
+            return;
+        var size = (device.ScreenWidth, device.ScreenHeight);
+        if (size == _deviceScreen)
+            return;
+        _deviceScreen = size;
+        if (size.ScreenWidth > 0 && size.ScreenHeight > 0)
+            SetScreenSize(size.ScreenWidth, size.ScreenHeight);
+    }
 
     /// <summary>Lays out every canvas and refreshes their element lists.</summary>
     public void UpdateLayout()

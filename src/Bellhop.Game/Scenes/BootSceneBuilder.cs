@@ -6,8 +6,9 @@ using Game.UI.Hud;
 namespace Game.Scenes;
 
 /// <summary>
-/// The boot scene: the entry object with the game view, the screen views (all shut), the stick, the
-/// camera rig that follows the player, and the scene's light. It stays loaded while hotels come and go beside it.
+/// The boot scene: the entry object with the game view, the screen canvas with every view (all shut), the
+/// stick, the camera rig that follows the player, and the scene's light. It stays loaded while hotels
+/// come and go beside it.
 /// </summary>
 public static class BootSceneBuilder
 {
@@ -15,7 +16,7 @@ public static class BootSceneBuilder
 
     public static void Build(Scene scene)
     {
-        var (hudCanvas, huds) = HudScreensBuilder.Build();
+        var (canvas, background, huds) = HudScreensBuilder.Build();
         var camera = PlayerCameraPrefab.Build();
         var joystick = PlayerJoystickPrefab.Build(HudScreensBuilder.ReferenceResolution);
 
@@ -23,12 +24,13 @@ public static class BootSceneBuilder
         entry.AddComponent<GameStartBehaviour>();
         var gameView = entry.AddComponent<GameView>();
         gameView.Huds = huds;
+        gameView.HudBG = background;
         gameView.Player = PlayerPrefab.Build();
         gameView.CameraController = camera;
         gameView.Joystick = joystick;
 
         scene.Add(entry);
-        scene.Add(hudCanvas);
+        scene.Add(canvas);
         scene.Add(joystick.Transform.Root.SceneObject);
         scene.Add(camera.SceneObject);
         scene.Add(BuildLighting());

@@ -21,5 +21,15 @@ internal static class HotelLayoutRules
             throw new ContentException(file, "$.Floor.WallThickness", $"must be greater than 0, found {floor.WallThickness}");
         if (!(floor.DoorWidth >= 0f) || floor.DoorCenterX - floor.DoorWidth / 2f < floor.MinX || floor.DoorCenterX + floor.DoorWidth / 2f > floor.MaxX)
             throw new ContentException(file, "$.Floor.DoorWidth", "the door must fit inside the south wall");
+        if (!(floor.EntranceDepth > 0f))
+            throw new ContentException(file, "$.Floor.EntranceDepth", $"must be greater than 0, found {floor.EntranceDepth}");
+        OnWalkableGround(layout.SpawnPoint, "$.SpawnPoint", floor, file);
+        OnWalkableGround(layout.ExitPoint, "$.ExitPoint", floor, file);
+    }
+
+    private static void OnWalkableGround(LayoutPoint point, string path, FloorLayout floor, string file)
+    {
+        if (!floor.IsWalkable(point.X, point.Z))
+            throw new ContentException(file, path, $"({point.X}, {point.Z}) is neither on the floor nor on the walkway outside the door");
     }
 }

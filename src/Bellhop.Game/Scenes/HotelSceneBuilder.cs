@@ -15,11 +15,13 @@ public static class HotelSceneBuilder
 
     private static readonly Vector4 FloorColor = RenderColor.Hex(0xE9DCC3);
     private static readonly Vector4 WallColor = RenderColor.Hex(0xF5EFE4);
+    private static readonly Vector4 EntranceColor = RenderColor.Hex(0xB9B2A6);
 
     public static void Build(Scene scene, HotelLayout layout)
     {
         scene.Add(BuildLevel(layout));
         scene.Add(BuildFloor(layout.Floor));
+        scene.Add(BuildEntrance(layout.Floor));
         scene.Add(BuildWalls(layout.Floor));
     }
 
@@ -47,7 +49,19 @@ public static class HotelSceneBuilder
         obj.Transform.LocalScale = new Vector3(floor.MaxX - floor.MinX, 1f, floor.MaxZ - floor.MinZ);
         // A thin slab whose top is at y = 0, so it reads as solid ground from any angle.
         Solid(obj, new Vector3(1f, 0.1f, 1f), new Vector3(0f, -0.05f, 0f), FloorColor);
-        // Walkable ground for characters; the player slides along its edges and the walls.
+        // A unit surface and box: the transform's scale makes them the floor's size.
+        obj.AddComponent<NavSurface>().Size = Vector2.One;
+        return obj;
+    }
+
+    /// <summary>The walkway outside the door, where guests appear and leave.</summary>
+    private static SceneObject BuildEntrance(FloorLayout floor)
+    {
+        var rect = floor.EntranceRect;
+        var obj = new SceneObject("Entrance");
+        obj.Transform.LocalPosition = new Vector3((rect.MinX + rect.MaxX) / 2f, 0f, (rect.MinZ + rect.MaxZ) / 2f);
+        obj.Transform.LocalScale = new Vector3(rect.MaxX - rect.MinX, 1f, rect.MaxZ - rect.MinZ);
+        Solid(obj, new Vector3(1f, 0.1f, 1f), new Vector3(0f, -0.06f, 0f), EntranceColor);
         obj.AddComponent<NavSurface>().Size = Vector2.One;
         return obj;
     }
@@ -84,7 +98,7 @@ public static class HotelSceneBuilder
         wall.Transform.LocalPosition = center;
         wall.Transform.LocalScale = size;
         Solid(wall, Vector3.One, Vector3.Zero, WallColor);
-        wall.AddComponent<NavObstacle>();
+        wall.AddComponent<NavObstacle>().Size = Vector3.One;
     }
 
     private static void Solid(SceneObject obj, Vector3 size, Vector3 center, Vector4 color)

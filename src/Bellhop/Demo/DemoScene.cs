@@ -86,6 +86,7 @@ public static class DemoScene
         desk.Height = 0.4f;
         scene.Add(deskLabel);
 
+        DemoHud.Build(scene);
         AddWalker(scene, new Vector3(0f, 0f, 1.5f), 3.2f, 0f, RenderColor.Hex(0x3F7FD6));
         AddWalker(scene, new Vector3(0f, 0f, 1.5f), 3.2f, MathF.PI, RenderColor.Hex(0xE2A23B));
         return scene;

@@ -130,18 +130,35 @@ public sealed class CharacterPoseTests : IDisposable
     }
 
     [Fact]
-    public void Moving_a_posed_transform_from_outside_is_kept()
+    public void A_part_set_from_outside_takes_that_as_its_rest_and_keeps_its_pose_offset()
     {
-        // The guest's model is put 1.5 forward in bed while it lies; the pose only adds its own offset.
+        // A guest's model is put 1.5 forward into its bed while it lies and put back when it gets up.
         var c = Make();
-        c.Animator.Play("Lying");
+        c.Animator.SetBool("Lying", true);
+        c.Animator.Play("Walk");
         _host.Step(30);
-        c.Model.LocalPosition += new Vector3(0, 0, 1.5f);
-        _host.Step(30);
-        Assert.Equal(1.5f, c.Model.LocalPosition.Z, 3);
+        c.Model.LocalPosition = new Vector3(0, 0, 1.5f);
+        _host.Step(1);
+        Assert.Equal(new Vector3(0, c.Pose.LyingHeight, 1.5f), c.Model.LocalPosition);
+        c.Model.LocalPosition = Vector3.Zero;
+        c.Animator.SetBool("Lying", false);
         c.Animator.Play("Idle");
         _host.Step(30);
-        Assert.Equal(new Vector3(0, 0, 1.5f), c.Model.LocalPosition);
+        Assert.True(c.Model.LocalPosition.Length() < 1e-4f, $"back at {c.Model.LocalPosition}");
+        Assert.True(Rotations.Angle(Quaternion.Identity, c.Model.LocalRotation) < 0.01f);
+    }
+
+    [Fact]
+    public void A_rotation_set_from_outside_becomes_the_rest_the_limb_swings_around()
+    {
+        var c = Make();
+        c.Animator.Play("Idle");
+        _host.Step(5);
+        c.LeftLeg.LocalRotation = Rotations.FromEuler(0, 0, 20);
+        c.Animator.Play("Walk");
+        _host.Step(40);
+        var restDown = Vector3.Transform(-Vector3.UnitY, Rotations.FromEuler(0, 0, 20));
+        Assert.True(Vector3.Dot(Down(c.LeftLeg), restDown) > 0.8f);
     }
 
     [Fact]

@@ -243,6 +243,51 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void A_failing_sound_device_is_reported_once_and_the_game_goes_on_silently()
+    {
+        _audio.Output = new BrokenOutput();
+        var source = MakeSource(Second);
+        source.Play();
+        source.PlayOneShot(Blip);
+        _host.Step(3);
+        Assert.Null(_audio.Output);
+        Assert.True(source.IsPlaying);
+        Assert.Single(_log.Lines, l => l.Message.Contains("sound output failed"));
+    }
+
+    [Fact]
+    public void A_template_source_can_be_set_up_where_no_world_runs()
+    {
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                var template = new SceneObject("speaker").AddComponent<AudioSource>();
+                template.Volume = 0.3f;
+                template.Stop();
+                Assert.False(template.IsPlaying);
+                Assert.Equal(0.3f, template.Volume);
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        });
+        thread.Start();
+        thread.Join();
+        Assert.Null(failure);
+    }
+
+    private sealed class BrokenOutput : IAudioOutput
+    {
+        public void StartVoice(int voice, AudioClip clip, float volume, bool loop) => throw new IOException("device unplugged");
+        public void SetVoiceVolume(int voice, float volume) => throw new IOException("device unplugged");
+        public void StopVoice(int voice) => throw new IOException("device unplugged");
+        public void Update() => throw new IOException("device unplugged");
+    }
+
+    [Fact]
     public void Tracking_voices_allocates_nothing_per_frame()
     {
         var source = MakeSource(Second, loop: true);

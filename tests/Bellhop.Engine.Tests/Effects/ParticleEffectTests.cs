@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bellhop.Engine.Effects;
 using Bellhop.Engine.Hosting;
+using Bellhop.Engine.Randomness;
 using Bellhop.Engine.Scenes;
 
 namespace Bellhop.Engine.Tests.Effects;
@@ -144,6 +145,15 @@ public sealed class ParticleEffectTests : IDisposable
         effect.SceneObject.SetActive(true);
         _host.Step(5);
         Assert.Equal(0, effect.ParticleCount);
+    }
+
+    [Fact]
+    public void Bursts_do_not_draw_from_the_game_random_source()
+    {
+        var effect = Make();
+        var before = new RandomGenerator(1).NextUInt();
+        effect.Play();
+        Assert.Equal(before, _host.World.Random.NextUInt());
     }
 
     [Fact]

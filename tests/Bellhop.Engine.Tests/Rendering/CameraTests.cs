@@ -28,15 +28,15 @@ public sealed class CameraTests : IDisposable
     [Theory]
     [InlineData(0f, 0f, 10f, 0f, 0f)]    // straight ahead: the centre
     [InlineData(1f, 0f, 10f, 1f, 0f)]    // +X is to the right
-    [InlineData(0f, 1f, 10f, 0f, -1f)]   // +Y is up, so a smaller pixel row
-    [InlineData(-2f, -1f, 5f, -1f, 1f)]
+    [InlineData(0f, 1f, 10f, 0f, 1f)]    // +Y is up (screen y grows upwards from the bottom)
+    [InlineData(-2f, -1f, 5f, -1f, -1f)]
     public void ProjectsAheadOfAnUnturnedCamera(float x, float y, float z, float sideX, float sideY)
     {
         var camera = MakeCamera(Vector3.Zero, Vector3.Zero);
         float pixelsPerUnit = 360f / MathF.Tan(MathF.PI / 6f); // half the height over tan(fov / 2), at distance 1
         var screen = camera.WorldToScreenPoint(new Vector3(x, y, z));
         Assert.Equal(640f + x / z * pixelsPerUnit, screen.X, 2);
-        Assert.Equal(360f - y / z * pixelsPerUnit, screen.Y, 2);
+        Assert.Equal(360f + y / z * pixelsPerUnit, screen.Y, 2);
         Assert.Equal(MathF.Sign(sideX), MathF.Sign(MathF.Round(screen.X - 640f, 3)));
         Assert.Equal(MathF.Sign(sideY), MathF.Sign(MathF.Round(screen.Y - 360f, 3)));
         Assert.Equal(z, screen.Z, 4);

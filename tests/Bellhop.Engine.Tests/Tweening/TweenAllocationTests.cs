@@ -36,6 +36,7 @@ public sealed class TweenAllocationTests
                 .AppendCallback(onComplete)
                 .Append(t.TweenScaleX(1f, 0.1f))
                 .OnComplete(onComplete);
+            Tweens.To(t, static x => x.LocalPosition.Z, static (x, v) => x.LocalPosition = new Vector3(x.LocalPosition.X, x.LocalPosition.Y, v), 1f, 0.3f);
         };
 
         host.Step(600);

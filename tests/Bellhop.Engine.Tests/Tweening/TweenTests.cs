@@ -153,6 +153,19 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void An_endless_yoyo_keeps_its_rhythm_after_many_thousand_loops()
+    {
+        var t = Make();
+        var tween = t.TweenPositionX(1f, 0.25f).SetLoops(-1, LoopType.Yoyo);
+        for (int i = 0; i < 40_000; i++) // 20,000 loops with a step that adds up exactly
+            _host.StepDelta(0.125f);
+        Assert.True(tween.Elapsed < 1024 * 0.25f * 3f, "the clock stays small");
+        Assert.Equal(0f, t.Position.X, 4);
+        _host.StepDelta(0.125f);
+        Assert.Equal(0.5f, t.Position.X, 4);
+    }
+
+    [Fact]
     public void Incremental_loops_keep_adding_the_same_turn()
     {
         var icon = Make();
@@ -262,6 +275,21 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_paused_tween_holds_still_until_played_again()
+    {
+        var t = Make();
+        var tween = t.TweenPositionX(10f, 1f);
+        _host.Step(2);
+        tween.Pause();
+        Assert.False(tween.IsPlaying);
+        _host.Step(5);
+        Assert.Equal(2f, t.Position.X, 3);
+        tween.Play();
+        _host.Step(8);
+        Assert.Equal(10f, t.Position.X, 3);
+    }
+
+    [Fact]
     public void A_stale_handle_cannot_touch_the_tween_that_reuses_its_slot()
     {
         var t = Make();
@@ -289,6 +317,43 @@ public sealed class TweenTests : IDisposable
         Tweens.Kill(owner);
         _host.Step(5);
         Assert.Equal(7f, value, 3);
+    }
+
+    private sealed class Gauge
+    {
+        public float Fill;
+        public Vector2 Offset;
+    }
+
+    [Fact]
+    public void Tweens_on_a_target_through_static_accessors_follow_the_target()
+    {
+        var gauge = new Gauge { Fill = 1f };
+        Tweens.To(gauge, static g => g.Fill, static (g, v) => g.Fill = v, 0f, 1f);
+        Tweens.To(gauge, static g => g.Offset, static (g, v) => g.Offset = v, new Vector2(4, 8), 1f);
+        _host.Step(5);
+        Assert.Equal(0.5f, gauge.Fill, 3);
+        Assert.Equal(new Vector2(2, 4), gauge.Offset);
+        Assert.Equal(2, Tweens.Kill(gauge));
+    }
+
+    [Fact]
+    public void Completing_a_tween_from_its_own_callback_finishes_it_once_the_step_unwinds()
+    {
+        var t = Make();
+        int updates = 0, completes = 0;
+        Tween tween = default;
+        tween = t.TweenPositionX(10f, 1f).OnUpdate(() =>
+        {
+            updates++;
+            if (updates == 3)
+                tween.Kill(complete: true);
+        }).OnComplete(() => completes++);
+        _host.Step(20);
+        Assert.Equal(4, updates); // the jump to the end is the last update
+        Assert.Equal(1, completes);
+        Assert.Equal(10f, t.Position.X);
+        Assert.False(tween.IsActive);
     }
 
     private sealed class Rect : IAnchoredPositionTarget

@@ -144,4 +144,16 @@ public sealed class RectLayoutTests
         Assert.Equal(640f, box.ScreenRect.Center.X, 2);
         Assert.Equal(360f, box.ScreenRect.Center.Y, 2);
     }
+
+    [Fact]
+    public void Non_finite_layout_values_become_zero_instead_of_poisoning_the_rect()
+    {
+        using var ui = new UiFixture();
+        var marker = ui.Rect("marker", Vector2.Zero, new Vector2(0, 1), new Vector2(0.5f), new Vector2(10, 0), Vector2.Zero);
+        float f = 0f / 0f; // a bar ratio over a zero duration
+        marker.SetAnchors(new Vector2(f, 0), new Vector2(f, 1));
+        marker.AnchoredPosition = new Vector2(float.PositiveInfinity, 0);
+        Assert.True(float.IsFinite(marker.ScreenRect.X));
+        Assert.Equal(0f, marker.AnchorMin.X);
+    }
 }

@@ -19,6 +19,10 @@ public sealed class SpriteLibraryTests
     [InlineData("close")]
     [InlineData("circle")]
     [InlineData("panel")]
+    [InlineData("CashIcon")]
+    [InlineData("AdsIcon")]
+    [InlineData("NoInternetIcon")]
+    [InlineData("AssetStoreIcon")]
     public void Named_icons_exist_whatever_the_case(string name)
     {
         var library = SpriteLibrary.CreateDefault();

@@ -81,4 +81,31 @@ public sealed class UiSystemTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Screen_size_follows_what_the_host_reports_to_the_device_info()
+    {
+        using var ui = new UiFixture();
+        var device = new Bellhop.Engine.Device.DeviceInfo(Path.GetTempPath());
+        ui.Host.World.SetService(device);
+        device.SetScreenSize(2560, 1440);
+        ui.Host.Step();
+        Assert.Equal(new Vector2(2560, 1440), ui.Ui.ScreenSize);
+        Assert.Equal(2f, ui.Canvas.ScaleFactor, 4);
+
+        ui.Ui.SetScreenSize(800, 600); // a direct setting holds until the device reports a change
+        ui.Host.Step();
+        Assert.Equal(new Vector2(800, 600), ui.Ui.ScreenSize);
+    }
+
+    [Fact]
+    public void Anchored_position_tweens_move_the_rect()
+    {
+        using var ui = new UiFixture();
+        var box = ui.Box("box", new(10, 10), Vector2.Zero);
+        Bellhop.Engine.Tweening.Tweens.AnchoredPosition(box, new Vector2(100, 0), 1f);
+        ui.Host.StepSeconds(1.1);
+        Assert.Equal(100f, box.AnchoredPosition.X, 2);
+        Assert.Equal(640f + 100f, box.ScreenRect.Center.X, 2);
+    }
 }

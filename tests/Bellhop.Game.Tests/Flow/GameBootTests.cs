@@ -215,6 +215,21 @@ public sealed class GameBootTests
         Assert.Equal(layout.SpawnPoint.Position, level.UnitSpawnPoint.Position);
         Assert.Equal(layout.ExitPoint.Position, level.UnitRemovePoint.Position);
         var roots = game.Host.World.Scenes.GetSceneByBuildIndex(1)!.RootObjects.Select(r => r.Name);
-        Assert.Equal(new[] { "Level", "Floor", "Walls" }, roots);
+        Assert.Equal(new[] { "Level", "Floor", "Entrance", "Walls" }, roots);
+    }
+
+    [Fact]
+    public void A_headless_run_on_a_data_folder_leaves_the_profile_in_its_store()
+    {
+        using var data = new TempDataFolder();
+        using (var game = new BootedGame(options: new GameBootOptions { ContentFolder = RepoContent.Folder, DataFolder = data.Path }))
+        {
+            game.Host.Step(300);
+            Assert.True(game.IsPlaying(1));
+            Assert.Throws<PreferencesLockedException>(() => SqlitePreferences.Open(data.Path));
+        }
+
+        using var store = SqlitePreferences.Open(data.Path);
+        Assert.Contains("\"Hotel\":1,", store.GetString("model"));
     }
 }

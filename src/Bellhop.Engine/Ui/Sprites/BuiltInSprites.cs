@@ -22,10 +22,21 @@ public static class BuiltInSprites
     private static readonly UiColor Brown = new(141, 110, 99);
     private static readonly UiColor Window = new(255, 236, 179);
 
+    /// <summary>Names the game's texts use for inline icons, and the built-in icon each stands for.</summary>
+    private static readonly (string Alias, string Icon)[] Aliases =
+    [
+        ("CashIcon", "cash"),
+        ("AdsIcon", "video"),
+        ("DiamondIcon", "diamond"),
+    ];
+
     public static void AddTo(SpriteLibrary library)
     {
         foreach (var sprite in All())
             library.Register(sprite);
+        foreach (var (alias, icon) in Aliases)
+            if (library.TryGet(icon, out var sprite))
+                library.Register(new VectorSprite(alias, sprite.Shapes.ToArray()));
     }
 
     public static IEnumerable<VectorSprite> All()
@@ -134,6 +145,17 @@ public static class BuiltInSprites
             VectorShape.Rect(0.28f, 0.12f, 0.72f, 0.92f, 0.3f, Red),
             VectorShape.Rect(0.28f, 0.4f, 0.72f, 0.62f, 0f, White),
             VectorShape.Rect(0.36f, 0.06f, 0.64f, 0.14f, 0.5f, Grey));
+
+        yield return new("NoInternetIcon",
+            VectorShape.Circle(0.5f, 0.5f, 0.5f, Grey),
+            VectorShape.Ring(0.5f, 0.62f, 0.3f, 0.07f, White),
+            VectorShape.Circle(0.5f, 0.62f, 0.12f, White),
+            VectorShape.Line(0.2f, 0.2f, 0.8f, 0.8f, 0.09f, Red));
+
+        yield return new("AssetStoreIcon",
+            VectorShape.Ring(0.5f, 0.32f, 0.17f, 0.07f, Blue),
+            VectorShape.Rect(0.18f, 0.34f, 0.82f, 0.92f, 0.2f, Blue),
+            VectorShape.Polygon(White, 0.42f, 0.5f, 0.42f, 0.78f, 0.66f, 0.64f));
 
         yield return new("joystick_base",
             VectorShape.Circle(0.5f, 0.5f, 0.5f, new UiColor(255, 255, 255, 70)),

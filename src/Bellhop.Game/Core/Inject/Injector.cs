@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Injection;
@@ -8,6 +9,9 @@ namespace Injection;
 /// </summary>
 public sealed class Injector
 {
+    // Shared by all injectors: every controller makes its own injector, and a type's fields never change.
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> SharedFields = new();
+
     private readonly Context _context;
     private readonly Dictionary<Type, FieldInfo[]> _fieldsMap;
 
@@ -24,7 +28,7 @@ public sealed class Injector
         var type = value.GetType();
         if (!_fieldsMap.TryGetValue(type, out var fields))
         {
-            fields = FindInjectableFields(type);
+            fields = SharedFields.GetOrAdd(type, static t => FindInjectableFields(t));
             _fieldsMap[type] = fields;
         }
         for (int i = 0; i < fields.Length; i++)

@@ -19,6 +19,9 @@ public abstract class BaseOneListener<T> : IEnumerable<T?> where T : class
 
     public void Add(T action)
     {
+        // A null would match the empty slots left by a walk in progress.
+        if (action == null)
+            return;
         int index = _list.IndexOf(action);
         if (index < 0)
         {
@@ -34,6 +37,8 @@ public abstract class BaseOneListener<T> : IEnumerable<T?> where T : class
 
     public void Remove(T action)
     {
+        if (action == null)
+            return;
         int index = _list.IndexOf(action);
         if (index < 0)
             return;
@@ -47,7 +52,7 @@ public abstract class BaseOneListener<T> : IEnumerable<T?> where T : class
         _count = 0;
     }
 
-    public bool Contains(T action) => _list.IndexOf(action) >= 0;
+    public bool Contains(T action) => action != null && _list.IndexOf(action) >= 0;
 
     /// <summary>Call before walking the slots; returns how many there are now.</summary>
     protected int BeginWalk()

@@ -41,6 +41,9 @@ public abstract class Observable : IObservable
 
     public virtual void AddObserver(IObserver observer)
     {
+        // A null would match the empty slots left by a walk in progress.
+        if (observer == null)
+            return;
         int index = _observers.IndexOf(observer);
         if (index < 0)
         {
@@ -58,6 +61,8 @@ public abstract class Observable : IObservable
 
     public virtual void RemoveObserver(IObserver observer)
     {
+        if (observer == null)
+            return;
         int index = _observers.IndexOf(observer);
         if (index < 0)
             return;

@@ -49,8 +49,10 @@ public class StateManager<T> : IDisposable where T : State
             if (Log.IsLogsEnabled)
                 Log.Info("Change state " + value.GetType().FullName);
             value.Initialize();
-            // A switch made inside Initialize has already run; listeners see whatever is current now.
-            _onChangeState.Invoke(_state!);
+            // A switch made inside Initialize has already run; listeners see whatever is current now
+            // (nothing, if the manager was disposed meanwhile).
+            if (_state != null)
+                _onChangeState.Invoke(_state);
         }
     }
 

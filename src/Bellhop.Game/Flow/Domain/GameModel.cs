@@ -1,6 +1,5 @@
 using System.Globalization;
 using Bellhop.Engine.Hosting;
-using Bellhop.Engine.Logging;
 using Bellhop.Engine.Storage;
 using Core;
 using Game.Config;
@@ -9,7 +8,8 @@ namespace Game.Domain;
 
 /// <summary>
 /// Everything kept between runs: the profile (one JSON text under "model") and one store entry per fact
-/// about a place, keyed by prefix + entity ID. The only code that touches the preferences store.
+/// about a place, keyed by prefix + entity ID. The only code that touches the preferences store. Code that
+/// changes a profile field saves the model, then calls <see cref="Observable.SetChanged"/>.
 /// </summary>
 public class GameModel : Observable
 {
@@ -34,6 +34,7 @@ public class GameModel : Observable
     {
         var store = Store;
         string text = store.GetString(ModelKey, "");
+        Log.Info(text);
         try
         {
             if (text.Length == 0)
@@ -46,10 +47,10 @@ public class GameModel : Observable
         {
             // Starting over wipes every saved value; keep a copy so the player's data can be recovered.
             string backup = store.Backup("unreadable profile");
-            EngineLog.Warning($"The saved profile could not be read; the store was copied to '{backup}' and reset.");
+            Log.Warning($"The saved profile could not be read; the store was copied to '{backup}' and reset.");
             store.DeleteAll();
             store.Flush();
-            EngineLog.Exception(e);
+            Log.Exception(e);
             return Prepare(new GameModel(), config);
         }
     }

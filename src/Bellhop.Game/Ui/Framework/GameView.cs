@@ -1,5 +1,7 @@
 using Bellhop.Engine.Components;
+using Bellhop.Engine.Device;
 using Bellhop.Engine.Scenes;
+using Bellhop.Engine.Ui;
 using Game.Core.UI;
 
 namespace Game.UI;
@@ -22,7 +24,31 @@ public class GameView : Component
     public CameraController? CameraController;
 
     /// <summary>The HUD background rectangle, fitted to the screen's aspect on developer iPads.</summary>
-    public Component? HudBG;
+    public RectTransform? HudBG;
+
+    protected override void Awake()
+    {
+        if (HudBG == null || !GameConstants.IsDeveloperIPad())
+            return;
+        var device = World.GetOrAddService<DeviceInfo>();
+        FitBackground(HudBG, device.ScreenWidth, device.ScreenHeight);
+    }
+
+    /// <summary>Landscape keeps the width and portrait (or square) the height, at the phone's 16:9.</summary>
+    internal static void FitBackground(RectTransform background, int screenWidth, int screenHeight)
+    {
+        var fitter = background.GetComponent<AspectRatioFitter>() ?? background.SceneObject.AddComponent<AspectRatioFitter>();
+        if (screenHeight < screenWidth)
+        {
+            fitter.AspectMode = AspectMode.WidthControlsHeight;
+            fitter.AspectRatio = 1.77777f;
+        }
+        else
+        {
+            fitter.AspectMode = AspectMode.HeightControlsWidth;
+            fitter.AspectRatio = 0.5625f;
+        }
+    }
 
     /// <summary>The views from first to last, one at a time.</summary>
     public IEnumerable<IHud> AllHuds()

@@ -93,6 +93,25 @@ public sealed class OneListenerTests
     }
 
     [Fact]
+    public void A_null_callback_is_ignored_even_while_slots_are_empty_mid_walk()
+    {
+        var log = new List<string>();
+        var list = new OneListener();
+        Action b = () => log.Add("b");
+        list.Add(() =>
+        {
+            list.Remove(b);
+            list.Add(null!);
+            list.Remove(null!);
+            log.Add($"a {list.Count} {list.Contains(null!)}");
+        });
+        list.Add(b);
+        list.Invoke();
+        Assert.Equal(new[] { "a 1 False" }, log);
+        Assert.Equal(1, list.SlotCount);
+    }
+
+    [Fact]
     public void Enumeration_walks_the_slots()
     {
         var list = new OneListener<int>();

@@ -50,6 +50,13 @@ public sealed class StateManagerTests
     {
     }
 
+    public sealed class DisposingState : TestState
+    {
+        public StateManager<TestState>? Owner;
+
+        protected override void OnInitialize() => Owner?.Dispose();
+    }
+
     [Fact]
     public void A_switch_disposes_the_old_state_then_injects_and_starts_the_new_one_then_notifies()
     {
@@ -139,6 +146,16 @@ public sealed class StateManagerTests
         Assert.Equal("dispose FirstState", _log[^1]);
         _manager.SwitchToState<FirstState>();
         Assert.NotSame(cached, _manager.Current);
+    }
+
+    [Fact]
+    public void A_manager_disposed_from_inside_Initialize_notifies_nobody_with_a_missing_state()
+    {
+        var seen = new List<TestState?>();
+        _manager.CHANGE_STATE += s => seen.Add(s);
+        _manager.SwitchToState(new DisposingState { Owner = _manager });
+        Assert.Null(_manager.Current);
+        Assert.Empty(seen);
     }
 
     [Fact]

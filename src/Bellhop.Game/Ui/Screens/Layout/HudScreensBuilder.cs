@@ -15,13 +15,18 @@ public static class HudScreensBuilder
     public static readonly Vector2 ReferenceResolution = new(1280f, 720f);
     public const int SortOrder = 10;
 
-    /// <summary>The canvas object (for the scene) and the views in it (for <c>GameView.Huds</c>).</summary>
-    public static (SceneObject Canvas, BaseHud[] Huds) Build()
+    /// <summary>The canvas object (for the scene), the background rectangle every screen sits in (for
+    /// <c>GameView.HudBG</c>) and the views (for <c>GameView.Huds</c>).</summary>
+    public static (SceneObject Canvas, RectTransform Background, BaseHud[] Huds) Build()
     {
-        var root = new SceneObject("HudCanvas");
-        var canvas = root.AddComponent<Canvas>();
+        var canvasObject = new SceneObject("Huds");
+        canvasObject.AddComponent<RectTransform>();
+        var canvas = canvasObject.AddComponent<Canvas>();
         canvas.ReferenceResolution = ReferenceResolution;
         canvas.SortOrder = SortOrder;
+        var background = HudKit.Fill(canvasObject, "HudBG");
+        background.SceneObject.AddComponent<AspectRatioFitter>();
+        var root = background.SceneObject;
 
         BaseHud[] huds =
         [
@@ -36,7 +41,7 @@ public static class HudScreensBuilder
         ];
         foreach (var hud in huds)
             hud.SceneObject.SetActive(false);
-        return (root, huds);
+        return (canvasObject, background, huds);
     }
 
     private static SceneObject Screen(SceneObject canvas, string name) => HudKit.Fill(canvas, name).SceneObject;

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Bellhop.Engine.Hosting;
+using Bellhop.Engine.Rendering;
+using Bellhop.Engine.Scenes;
+
+namespace Bellhop.Desktop.Tests;
+
+/// <summary>Small scenes with known content for pixel checks.</summary>
+internal static class TestScenes
+{
+    public static readonly Vector4 Sky = RenderColor.Hex(0x202830);
+
+    public static DesktopHost OpenHost() =>
+        new(new DesktopHostOptions { FixedFrameDelta = 1f / 60f, Sound = false, Antialiasing = false, Seed = 7, DataFolder = Path.Combine(Path.GetTempPath(), "bellhop-window-tests") });
+
+    /// <summary>A camera at (0, 0, -10) looking down +Z, the way a player's camera sees the world.</summary>
+    public static (Scene Scene, Camera Camera) Make(World world)
+    {
+        var scene = world.Scenes.CreateScene("window-test");
+        var cameraObject = new SceneObject("Camera");
+        cameraObject.Transform.Position = new Vector3(0, 0, -10);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.ClearColor = Sky;
+        camera.FieldOfView = 50f;
+        scene.Add(cameraObject);
+        return (scene, camera);
+    }
+
+    public static MeshRenderer Box(Scene scene, Vector3 position, Vector3 size, Vector4 color, bool emissive = true, bool isStatic = false)
+    {
+        var obj = new SceneObject("Box");
+        obj.Transform.Position = position;
+        var renderer = obj.AddComponent<MeshRenderer>().Setup(PrimitiveKind.Box, size, color);
+        renderer.Emissive = emissive;
+        renderer.Static = isStatic;
+        scene.Add(obj);
+        return renderer;
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Bellhop.Desktop.Geometry;
+using Bellhop.Engine.Rendering;
+
+namespace Bellhop.Desktop.Tests;
+
+public sealed class VertexListTests
+{
+    private static (Vector3 Min, Vector3 Max) Bounds(VertexList list)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < list.Count; i++)
+        {
+            var p = new Vector3(list.Positions[i * 3], list.Positions[i * 3 + 1], list.Positions[i * 3 + 2]);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return (min, max);
+    }
+
+    /// <summary>Our view mirrors Z, so a front face's geometric normal points against its shading normal.</summary>
+    private static void AssertFacesOutwards(VertexList list)
+    {
+        for (int t = 0; t < list.Count; t += 3)
+        {
+            Vector3 P(int i) => new(list.Positions[i * 3], list.Positions[i * 3 + 1], list.Positions[i * 3 + 2]);
+            Vector3 N(int i) => new(list.Normals[i * 3], list.Normals[i * 3 + 1], list.Normals[i * 3 + 2]);
+            var cross = Vector3.Cross(P(t + 1) - P(t), P(t + 2) - P(t));
+            if (cross.LengthSquared() < 1e-10f)
+                continue;
+            Assert.True(Vector3.Dot(cross, N(t) + N(t + 1) + N(t + 2)) < 0f, $"triangle {t / 3} is wound the wrong way");
+        }
+    }
+
+    [Theory]
+    [InlineData(PrimitiveKind.Box)]
+    [InlineData(PrimitiveKind.Cylinder)]
+    [InlineData(PrimitiveKind.Sphere)]
+    [InlineData(PrimitiveKind.Capsule)]
+    [InlineData(PrimitiveKind.Plane)]
+    [InlineData(PrimitiveKind.Quad)]
+    public void PrimitivesFillTheirSizeAndFaceOutwards(PrimitiveKind kind)
+    {
+        var list = new VertexList();
+        var size = new Vector3(2f, 3f, 1f);
+        list.AppendPrimitive(kind, size, new Vector3(0, 1, 0), Matrix4x4.CreateTranslation(5, 0, 0), RenderColor.White, false);
+        var (min, max) = Bounds(list);
+        var flat = kind switch { PrimitiveKind.Plane => new Vector3(1, 0, 1), PrimitiveKind.Quad => new Vector3(1, 1, 0), _ => Vector3.One };
+        var expected = size * flat;
+        Assert.Equal(5f, (min.X + max.X) / 2f, 2);
+        Assert.Equal(1f, (min.Y + max.Y) / 2f, 2);
+        Assert.True(Vector3.Distance(expected, max - min) < 0.05f, $"extent {max - min}, expected {expected}");
+        AssertFacesOutwards(list);
+    }
+
+    [Fact]
+    public void CapsuleEndsStayRoundWhenItGrowsTall()
+    {
+        var list = new VertexList();
+        list.AppendPrimitive(PrimitiveKind.Capsule, new Vector3(0.5f, 2f, 0.5f), Vector3.Zero, Matrix4x4.Identity, RenderColor.White, false);
+        var (min, max) = Bounds(list);
+        Assert.Equal(-1f, min.Y, 3);
+        Assert.Equal(1f, max.Y, 3);
+        // The widest ring is at full radius well away from the middle: the straight part is 1.5 long.
+        bool ringHigh = false;
+        for (int i = 0; i < list.Count; i++)
+        {
+            float x = list.Positions[i * 3], y = list.Positions[i * 3 + 1];
+            if (x > 0.249f && y > 0.7f)
+                ringHigh = true;
+        }
+        Assert.True(ringHigh);
+    }
+
+    [Fact]
+    public void MirroredTransformsKeepFacesOutwards()
+    {
+        var list = new VertexList();
+        list.AppendPrimitive(PrimitiveKind.Box, Vector3.One, Vector3.Zero, Matrix4x4.CreateScale(-1f, 1f, 1f), RenderColor.White, false);
+        list.AppendPrimitive(PrimitiveKind.Sphere, new Vector3(1f, -2f, 1f), Vector3.Zero, Matrix4x4.Identity, RenderColor.White, false);
+        AssertFacesOutwards(list);
+    }
+
+    [Fact]
+    public void AppendingInSteadyStateAllocatesNothing()
+    {
+        var list = new VertexList();
+        for (int warm = 0; warm < 3; warm++)
+        {
+            list.Clear();
+            for (int i = 0; i < 200; i++)
+                list.AppendPrimitive((PrimitiveKind)(i % 6), Vector3.One, Vector3.Zero, Matrix4x4.CreateTranslation(i, 0, 0), RenderColor.White, i % 2 == 0);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        list.Clear();
+        for (int i = 0; i < 200; i++)
+            list.AppendPrimitive((PrimitiveKind)(i % 6), Vector3.One, Vector3.Zero, Matrix4x4.CreateTranslation(i, 0, 0), RenderColor.White, i % 2 == 0);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
