@@ -54,6 +54,9 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
         }
     }
 
+    // The stick lives on pointer events, so it makes sure the world routes them (the HUD's buttons use them too).
+    protected override void Awake() => EventSystem.For(World);
+
     protected override void Start() => SpritesVisibility(false);
 
     protected override void OnDisable() => Release();
