@@ -6,13 +6,13 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The camera rig that follows the player, with the camera as its child in a three-quarter view: high
-/// and behind, looking down at 50 degrees so that a whole room and the corridor around it fit in view.
+/// and behind, looking down at 52 degrees at the target, so that a whole room and the corridor around it fit in view.
 /// Zooming moves the camera 5 units along the rig's z, which brings it closer and keeps the angle.
 /// </summary>
 public static class PlayerCameraPrefab
 {
-    public static readonly Vector3 CameraOffset = new(0f, 13.5f, -12.5f);
-    public const float CameraPitch = 50f;
+    public static readonly Vector3 CameraOffset = new(0f, 14f, -11f);
+    public const float CameraPitch = 52f;
     public const float FieldOfView = 45f;
 
     /// <summary>The rig, disabled until the play state has a player for it to follow.</summary>

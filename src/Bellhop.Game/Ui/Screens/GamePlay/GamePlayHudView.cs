@@ -19,6 +19,8 @@ public class GamePlayHudView : BaseHudWithModel<GameModel>
     [Authored] internal Button? _hotelsButton;
     [Authored] internal Button? _settingsButton;
 
+    public Label? CashText => _cashText;
+
     public Button DeveloperButton => _developerButton ?? throw Missing(nameof(DeveloperButton));
 
     public Button HotelsButton => _hotelsButton ?? throw Missing(nameof(HotelsButton));
