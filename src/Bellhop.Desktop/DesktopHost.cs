@@ -12,6 +12,7 @@ using Bellhop.Engine.Logging;
 using Bellhop.Engine.Rendering;
 using Bellhop.Engine.Time;
 using Bellhop.Engine.Ui;
+using Bellhop.Engine.Ui.Events;
 using Raylib_cs;
 
 namespace Bellhop.Desktop;
@@ -29,11 +30,12 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneRenderer _scene;
     private readonly LabelRenderer _labels;
     private readonly TextPainter _text;
-    private readonly RenderRegistry _registry;
+    private readonly ILogSink? _log;
     private readonly UiRenderer _uiRenderer;
     private readonly InputMapper _input = new();
-    private readonly UiSystem _ui;
-    private readonly InputState _inputState;
+    private RenderRegistry _registry = null!;
+    private UiSystem _ui = null!;
+    private InputState _inputState = null!;
     private readonly SoundOutput? _sound;
     private int _appliedSettings = -1;
     private bool _captureNext;
@@ -47,13 +49,8 @@ public sealed class DesktopHost : IDisposable
         if (Interlocked.Exchange(ref _open, 1) == 1)
             throw new InvalidOperationException("A desktop window is already open in this process.");
 
+        _log = log;
         World = new World(SystemClock.Instance, _options.Seed, log);
-        Application = new ApplicationInfo(_options.DataFolder);
-        World.SetService(Application);
-        Device = new DeviceInfo(Application);
-        World.SetService(Device);
-        ScreenCapture = new ScreenCapture();
-        World.SetService(ScreenCapture);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (_options.Antialiasing)
@@ -79,35 +76,59 @@ public sealed class DesktopHost : IDisposable
         if (!_scene.ShadersCompiled)
             World.Log.Write(LogLevel.Warning, "Lighting shader did not compile; the scene is drawn unlit.");
         _labels = new LabelRenderer(_text);
-        _registry = World.GetOrAddService<RenderRegistry>();
         _uiRenderer = new UiRenderer(_text);
-        _ui = UiSystem.For(World);
-        _ui.TextMeasurer = _text;
-        _inputState = InputState.For(World);
-        ReportScreenSize();
-
         if (_options.Sound)
         {
             _sound = SoundOutput.TryOpen();
             if (_sound == null)
                 World.Log.Write(LogLevel.Info, "No sound device found; the game runs silent.");
-            else
-                World.GetOrAddService<AudioSystem>().Output = _sound;
         }
+        InstallServices();
+    }
+
+    /// <summary>Tears the world down and starts an empty one in the same window (the window stays open).</summary>
+    public void ResetWorld()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        World.Dispose();
+        _scene.ForgetCells();
+        World = new World(SystemClock.Instance, _options.Seed, _log);
+        FramesRun = 0;
+        _appliedSettings = -1;
+        InstallServices();
+    }
+
+    /// <summary>The services the window provides to a fresh world.</summary>
+    private void InstallServices()
+    {
+        Application = new ApplicationInfo(_options.DataFolder);
+        World.SetService(Application);
+        Device = new DeviceInfo(Application);
+        World.SetService(Device);
+        ScreenCapture = new ScreenCapture();
+        World.SetService(ScreenCapture);
+        _registry = World.GetOrAddService<RenderRegistry>();
+        _ui = UiSystem.For(World);
+        _ui.TextMeasurer = _text;
+        _inputState = InputState.For(World);
+        EventSystem.For(World);
+        if (_sound != null)
+            World.GetOrAddService<AudioSystem>().Output = _sound;
+        ReportScreenSize();
     }
 
     /// <summary>Version, data folder and the frame pacing the game asks for (applied every frame it changes).</summary>
-    public ApplicationInfo Application { get; }
+    public ApplicationInfo Application { get; private set; } = null!;
 
     /// <summary>Device id and the window's drawable size.</summary>
-    public DeviceInfo Device { get; }
+    public DeviceInfo Device { get; private set; } = null!;
 
     /// <summary>Screenshots the game asked for; each is written after the next frame is drawn.</summary>
-    public ScreenCapture ScreenCapture { get; }
+    public ScreenCapture ScreenCapture { get; private set; } = null!;
 
     public bool HasSound => _sound != null;
 
-    public World World { get; }
+    public World World { get; private set; }
 
     /// <summary>The frame captured last (after <see cref="CaptureNextFrame"/> or a capture step).</summary>
     public FrameCapture? LastCapture { get; private set; }

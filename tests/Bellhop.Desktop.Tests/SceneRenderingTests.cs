@@ -5,7 +5,7 @@ using Bellhop.Engine.Scenes;
 namespace Bellhop.Desktop.Tests;
 
 [Collection(WindowCollection.Name)]
-public sealed class SceneRenderingTests
+public sealed class SceneRenderingTests(WindowFixture window)
 {
     private static void AssertColor((byte R, byte G, byte B, byte A) pixel, int r, int g, int b, int tolerance = 12)
     {
@@ -16,7 +16,7 @@ public sealed class SceneRenderingTests
     [WindowFact]
     public void ABoxAppearsAtItsProjectedPointAndPlusXIsOnTheRight()
     {
-        using var host = TestScenes.OpenHost();
+        var host = window.Fresh();
         var (scene, camera) = TestScenes.Make(host.World);
         TestScenes.Box(scene, new Vector3(2.5f, 1f, 0f), new Vector3(1f), RenderColor.Hex(0xE03030));
         TestScenes.Box(scene, new Vector3(-2.5f, -1f, 0f), new Vector3(1f), RenderColor.Hex(0x30C040), isStatic: true);
@@ -39,7 +39,7 @@ public sealed class SceneRenderingTests
     [WindowFact]
     public void LitFacesAreShadedAndBackFacesAreCulled()
     {
-        using var host = TestScenes.OpenHost();
+        var host = window.Fresh();
         var (scene, camera) = TestScenes.Make(host.World);
         var box = TestScenes.Box(scene, Vector3.Zero, new Vector3(3f), RenderColor.Hex(0xC0C0C0), emissive: false);
         host.Step(capture: true);
@@ -59,7 +59,7 @@ public sealed class SceneRenderingTests
     [WindowFact]
     public void ThousandsOfStaticPrimitivesTakeAFewDrawCalls()
     {
-        using var host = TestScenes.OpenHost();
+        var host = window.Fresh();
         var (scene, camera) = TestScenes.Make(host.World);
         camera.Transform.Position = new Vector3(0, 40, -40);
         camera.Transform.EulerAngles = new Vector3(45, 0, 0);
@@ -79,7 +79,7 @@ public sealed class SceneRenderingTests
     [WindowFact]
     public void WorldLabelTextIsDrawnAtItsPoint()
     {
-        using var host = TestScenes.OpenHost();
+        var host = window.Fresh();
         var (scene, camera) = TestScenes.Make(host.World);
         camera.ClearColor = RenderColor.Hex(0x9FC9E8);
         var obj = new SceneObject("Label");
@@ -112,7 +112,7 @@ public sealed class SceneRenderingTests
     [WindowFact]
     public void CaptureRequestsAreWrittenAfterTheFrame()
     {
-        using var host = TestScenes.OpenHost();
+        var host = window.Fresh();
         var (scene, _) = TestScenes.Make(host.World);
         TestScenes.Box(scene, Vector3.Zero, Vector3.One, RenderColor.Hex(0x3050E0));
         var path = Path.Combine(Path.GetTempPath(), "bellhop-window-tests", Guid.NewGuid().ToString("N"), "shot.png");
@@ -125,5 +125,20 @@ public sealed class SceneRenderingTests
         Assert.Equal(0x89, bytes[0]);
         Assert.Equal((byte)'P', bytes[1]);
         File.Delete(path);
+    }
+
+    [WindowFact]
+    public void ResettingTearsTheOldWorldDownAndKeepsTheWindow()
+    {
+        var host = window.Fresh();
+        var old = host.World;
+        var (scene, _) = TestScenes.Make(old);
+        TestScenes.Box(scene, Vector3.Zero, Vector3.One, RenderColor.Hex(0xFFFFFF), isStatic: true);
+        host.Step();
+        host.ResetWorld();
+        Assert.True(old.IsDisposed);
+        Assert.NotSame(old, host.World);
+        host.Step(capture: true);
+        AssertColor(host.LastCapture!.GetPixel(640, 360), 40, 44, 52);
     }
 }

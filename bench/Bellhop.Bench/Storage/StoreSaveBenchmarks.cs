@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using Bellhop.Engine.Hosting;
 using Bellhop.Engine.Storage;
+using Game.Domain;
 
 namespace Bellhop.Bench.Storage;
 
@@ -14,6 +16,8 @@ public class StoreSaveBenchmarks
 
     private string _folder = "";
     private SqlitePreferences _store = null!;
+    private HeadlessHost _host = null!;
+    private GameModel _model = null!;
     private string _file = "";
     private string _temp = "";
     private int _counter;
@@ -25,6 +29,10 @@ public class StoreSaveBenchmarks
         _store = SqlitePreferences.Open(_folder);
         for (int i = 0; i < 200; i++)
             _store.SetInt("LvlHotel1Room" + i, i);
+        _host = new HeadlessHost();
+        _host.World.SetService<IPreferences>(_store);
+        _model = new GameModel { Hotel = 1, Cash = 123456, Session = 12 };
+        _model.InventoryTypes.AddRange([InventoryType.Duck, InventoryType.Duck, InventoryType.SodaCan]);
         _file = Path.Combine(_folder, "profile.json");
         _temp = _file + ".tmp";
     }
@@ -32,7 +40,7 @@ public class StoreSaveBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        _store.Dispose();
+        _host.Dispose();
         Directory.Delete(_folder, true);
     }
 
@@ -48,6 +56,15 @@ public class StoreSaveBenchmarks
     {
         _store.SetString("model", Profile);
         _store.Flush();
+    }
+
+    /// <summary>What a paying frame does: the model writes its JSON and saves it.</summary>
+    [Benchmark(Description = "GameModel.Save (JSON + store)")]
+    public void ModelSave()
+    {
+        _host.World.MakeCurrent();
+        _model.Cash++;
+        _model.Save();
     }
 
     /// <summary>Safe against the process being killed, like the store: the rename is atomic.</summary>

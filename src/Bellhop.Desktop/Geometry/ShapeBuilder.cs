@@ -20,8 +20,12 @@ internal sealed class ShapeBuilder
         var sa = a + new Vector3(0, ea * 0.5f, 0);
         var sb = b + new Vector3(0, eb * 0.5f, 0);
         var sc = c + new Vector3(0, ec * 0.5f, 0);
+        var cross = Vector3.Cross(sb - sa, sc - sa);
+        // Pole triangles of a sphere have no area: they would cost vertices and draw nothing.
+        if (cross.LengthSquared() < 1e-12f)
+            return;
         // Our view mirrors Z, so a triangle faces the camera when its geometric normal points inwards.
-        if (Vector3.Dot(Vector3.Cross(sb - sa, sc - sa), faceNormal) > 0f)
+        if (Vector3.Dot(cross, faceNormal) > 0f)
         {
             (b, c) = (c, b);
             (nb, nc) = (nc, nb);

@@ -31,37 +31,45 @@ internal sealed class VertexList
         int n = shape.VertexCount;
         Reserve(Count + n);
         var safe = new Vector3(NonZero(size.X), NonZero(size.Y), NonZero(size.Z));
-        var normalMatrix = world;
-        if (Matrix4x4.Invert(world, out var inverse))
-            normalMatrix = Matrix4x4.Transpose(inverse);
-        bool mirrored = world.GetDeterminant() * safe.X * safe.Y * safe.Z < 0f;
-
         bool capsule = shape.Ends != null;
         float capRadius = 0.5f * MathF.Min(safe.X, safe.Z);
         float middle = MathF.Max(0f, safe.Y * 0.5f - capRadius);
-        var normalScale = capsule
-            ? new Vector3(1f / safe.X, 0.5f / capRadius, 1f / safe.Z)
-            : new Vector3(1f / safe.X, 1f / safe.Y, 1f / safe.Z);
+        // Capsules stretch their middle by hand; everything else scales with one matrix.
+        var shapeScale = capsule ? new Vector3(safe.X, 2f * capRadius, safe.Z) : safe;
+        var full = Matrix4x4.CreateScale(shapeScale) * Matrix4x4.CreateTranslation(center) * world;
+        var normalMatrix = full;
+        if (Matrix4x4.Invert(full, out var inverse))
+            normalMatrix = Matrix4x4.Transpose(inverse);
+        bool mirrored = full.GetDeterminant() < 0f;
+        var up = capsule ? Vector3.TransformNormal(new Vector3(0f, middle, 0f), world) : Vector3.Zero;
 
         uint packed = Pack(color);
         float glow = emissive ? 1f : 0f;
         var positions = shape.Positions;
         var normals = shape.Normals;
-        for (int i = 0; i < n; i++)
+        var ends = shape.Ends;
+        for (int t = 0; t < n; t += 3)
         {
             // A mirroring transform flips winding; swapping the last two corners puts it back.
-            int source = mirrored ? i - i % 3 + (i % 3 == 0 ? 0 : 3 - i % 3) : i;
-            var p = positions[source];
-            Vector3 local = capsule
-                ? new Vector3(p.X * safe.X, p.Y * 2f * capRadius + shape.Ends![source] * middle, p.Z * safe.Z)
-                : p * safe;
-            var w = Vector3.Transform(local + center, world);
-            var nw = Vector3.TransformNormal(normals[source] * normalScale, normalMatrix);
-            float length = nw.Length();
-            if (length > 1e-12f)
-                nw /= length;
-            Write(w, nw, packed, glow, 0f);
+            int b = mirrored ? t + 2 : t + 1;
+            int c = mirrored ? t + 1 : t + 2;
+            WriteCorner(positions, normals, ends, t, full, normalMatrix, up, packed, glow);
+            WriteCorner(positions, normals, ends, b, full, normalMatrix, up, packed, glow);
+            WriteCorner(positions, normals, ends, c, full, normalMatrix, up, packed, glow);
         }
+    }
+
+    private void WriteCorner(Vector3[] positions, Vector3[] normals, sbyte[]? ends, int source, in Matrix4x4 full, in Matrix4x4 normalMatrix,
+        Vector3 up, uint color, float glow)
+    {
+        var w = Vector3.Transform(positions[source], full);
+        if (ends != null)
+            w += up * ends[source];
+        var nw = Vector3.TransformNormal(normals[source], normalMatrix);
+        float lengthSquared = nw.LengthSquared();
+        if (lengthSquared > 1e-24f)
+            nw *= 1f / MathF.Sqrt(lengthSquared);
+        Write(w, nw, color, glow, 0f);
     }
 
     /// <summary>A flat disc footprint on the ground, as two triangles whose texture coordinates run -1..1.</summary>

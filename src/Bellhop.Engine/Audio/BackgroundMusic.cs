@@ -48,7 +48,7 @@ internal static class BackgroundMusic
             synth.Tone(barStart, Pitch.Midi(Roots[bar]), 1.6f * SecondsPerBeat, bass);
             synth.Tone(barStart + 2 * SecondsPerBeat, Pitch.Midi(Roots[bar] + 7), 1.6f * SecondsPerBeat, bass with { Amplitude = 0.26f });
             for (int beat = 0; beat < 4; beat++)
-                synth.Noise(barStart + (beat + 0.5f) * SecondsPerBeat, 0.02f, beat % 2 == 1 ? 0.05f : 0.035f, shaker, 7000f, 6000f, 0.2f);
+                synth.Noise(barStart + (beat + 0.5f) * SecondsPerBeat, 0.02f, beat % 2 == 1 ? 0.03f : 0.02f, shaker, 6000f, 5000f, 0.35f);
         }
         synth.Sequence(0f, SecondsPerBeat, Tune, tune);
         // A faint sine echo of the tune half a beat late gives it some air.

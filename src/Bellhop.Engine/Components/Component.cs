@@ -70,7 +70,9 @@ public abstract class Component
     /// Routines stop when the component is disabled or destroyed.</summary>
     public RoutineHandle StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
 
-    /// <summary>Calls <paramref name="action"/> once after <paramref name="delaySeconds"/> of game time.</summary>
+    /// <summary>Calls <paramref name="action"/> once after <paramref name="delaySeconds"/> of game time. Unlike a
+    /// routine it keeps counting while the component is disabled or its object hidden (so a component can
+    /// hide its own object and show it again later); only destroying the component or stopping it cancels it.</summary>
     public RoutineHandle Invoke(Action action, float delaySeconds) => World.Routines.Delay(this, action, delaySeconds);
 
     public void StopRoutine(RoutineHandle? handle) => handle?.Stop();
@@ -82,6 +84,16 @@ public abstract class Component
         for (int i = Routines.Count - 1; i >= 0; i--)
             Routines[i].Stop();
         Routines.Clear();
+    }
+
+    /// <summary>Stops the iterator routines but leaves delayed calls pending.</summary>
+    internal void StopRoutinesOnly()
+    {
+        if (Routines == null)
+            return;
+        for (int i = Routines.Count - 1; i >= 0; i--)
+            if (Routines[i].Routine != null)
+                Routines[i].Stop();
     }
 
     public override string ToString() => SceneObject == null ? GetType().Name : $"{SceneObject.Name} ({GetType().Name})";

@@ -58,7 +58,7 @@ internal static class Lifecycle
         {
             // The object may already have left its scene (moved under a dormant parent).
             component.RunningWorld?.Components.Unregister(component);
-            component.StopAllRoutines();
+            component.StopRoutinesOnly();
             Call(component, static c => c.OnDisable());
         }
     }

@@ -43,10 +43,11 @@ public sealed class RoutineRunner
 
     private void Register(Component owner, RoutineHandle handle)
     {
-        if (!owner.IsActiveAndEnabled)
+        bool allowed = handle.Routine == null ? !owner.IsDestroyed : owner.IsActiveAndEnabled;
+        if (!allowed)
         {
             handle.IsRunning = false;
-            EngineLog.Warning($"A routine or delayed call of {owner} was not started: the component is inactive or disabled.");
+            EngineLog.Warning($"A routine or delayed call of {owner} was not started: the component is inactive, disabled or destroyed.");
             return;
         }
         (owner.Routines ??= new List<RoutineHandle>()).Add(handle);

@@ -96,5 +96,5 @@ internal sealed class GridRegions
         return _boundary.AsSpan(from, _boundaryStart[region + 1] - from);
     }
 
-    private static bool Free(byte[] flags, int cell) => (flags[cell] & NavGrid.WalkableBits) == NavGrid.WalkableBits;
+    private static bool Free(byte[] flags, int cell) => (flags[cell] & CellGrid.WalkableBits) == CellGrid.WalkableBits;
 }

@@ -7,9 +7,10 @@ namespace Bellhop.Engine.Navigation;
 /// <summary>
 /// Walks its object along a planned path on the navigation grid and turns it to face the way it goes.
 /// Setting <see cref="Destination"/> plans at once; a destination that cannot be reached leads to the
-/// nearest reachable point, and the agent tries again whenever the grid is re-baked. Disabling the
-/// component stops it where it stands. While it has no path, moves made directly to its transform
-/// (a steered player) are kept on walkable ground by sliding along blocked cells.
+/// nearest reachable point, and the agent tries again whenever the grid is re-baked. A walking agent
+/// that the game puts somewhere else plans again from there. Disabling the component stops it where
+/// it stands. While it has no path, moves made directly to its transform (a steered player) are kept
+/// on walkable ground by sliding along blocked cells.
 /// </summary>
 public sealed class NavAgent : Component
 {
@@ -76,8 +77,9 @@ public sealed class NavAgent : Component
             return true;
         }
         var grid = _system.Grid;
+        // Asked again for the path it is already walking, from where it left itself: keep it.
         if (_following && !_retryOnBake && _path.BakeVersion == grid.BakeVersion &&
-            Vector3.DistanceSquared(_path.RequestedEnd, target) < 1e-8f)
+            Vector3.DistanceSquared(_path.RequestedEnd, target) < 1e-8f && !MovedByGame(Transform.Position))
             return true;
         return Plan(grid);
     }
@@ -154,11 +156,16 @@ public sealed class NavAgent : Component
     internal void Step(float delta)
     {
         var grid = _system!.CurrentGrid;
-        // The ground changed under the path (or may now reach a destination that was out of reach).
-        if ((_following || _retryOnBake) && _path.BakeVersion != grid.BakeVersion && _system.TryTakeReplan())
-            Plan(grid);
-
         var position = Transform.Position;
+        // The ground changed under the path (or may now reach a destination that was out of reach), or
+        // the game put the walking agent somewhere else: the old path may cross walls from there.
+        bool stale = _path.BakeVersion != grid.BakeVersion || (_following && MovedByGame(position));
+        if ((_following || _retryOnBake) && stale && _system.TryTakeReplan())
+        {
+            Plan(grid);
+            position = Transform.Position;
+        }
+
         if (!_following || IsStopped)
         {
             if (KeepOnGround)
@@ -169,6 +176,9 @@ public sealed class NavAgent : Component
         }
         Follow(delta, position);
     }
+
+    // A centimetre of slack: reading back a position under a parent does not give exactly what was written.
+    private bool MovedByGame(Vector3 position) => Vector3.DistanceSquared(position, _lastPosition) > 1e-4f;
 
     private Vector3 KeepDirectMoveOnGround(NavGrid grid, Vector3 position)
     {

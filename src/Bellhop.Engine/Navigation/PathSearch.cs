@@ -203,11 +203,11 @@ internal sealed class PathSearch
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private bool Free(int cell) => (_flags[cell] & NavGrid.WalkableBits) == NavGrid.WalkableBits;
+    private bool Free(int cell) => (_flags[cell] & CellGrid.WalkableBits) == CellGrid.WalkableBits;
 
     // The grid has a blocked border, so the neighbours of a free cell are always inside the arrays.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool Free(byte[] flags, int cell) => (flags[cell] & NavGrid.WalkableBits) == NavGrid.WalkableBits;
+    private static bool Free(byte[] flags, int cell) => (flags[cell] & CellGrid.WalkableBits) == CellGrid.WalkableBits;
 
     private bool CanStep(int cell, int dx, int dz)
     {

@@ -34,6 +34,9 @@ public sealed class Scene
     /// <summary>Makes <paramref name="obj"/> a root of this scene (taking it out of wherever it was).</summary>
     public void Add(SceneObject obj)
     {
+        ArgumentNullException.ThrowIfNull(obj);
+        if (obj.IsDestroyed)
+            throw new InvalidOperationException($"'{obj.Name}' is destroyed and cannot be added to scene '{Name}'.");
         if (obj.Transform.Parent != null)
             obj.Transform.SetParent(null, true);
         if (obj.Scene == this && _roots.Contains(obj))

@@ -230,6 +230,7 @@ public sealed class SceneObject
             Lifecycle.Call(component, static c => c.OnDisable());
         }
         component.IsDestroyed = true;
+        component.StopAllRoutines();
         if (component.Awoken)
             Lifecycle.Call(component, static c => c.OnDestroy());
         obj._components.Remove(component);
@@ -253,6 +254,7 @@ public sealed class SceneObject
             if (c.IsDestroyed)
                 continue;
             c.IsDestroyed = true;
+            c.StopAllRoutines();
             if (c.Awoken)
                 Lifecycle.Call(c, static x => x.OnDestroy());
         }

@@ -44,7 +44,7 @@ public sealed class Transform : Component
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            _localRotation = SafeNormalize(value);
             MarkDirty();
         }
     }
@@ -108,7 +108,10 @@ public sealed class Transform : Component
     {
         get
         {
-            Matrix4x4.Invert(LocalToWorldMatrix, out var inverse);
+            if (Matrix4x4.Invert(LocalToWorldMatrix, out var inverse))
+                return inverse;
+            // Scaled to nothing (a pop-in tween starts at scale 0): map points as if unscaled rather than to NaN.
+            Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Position), out inverse);
             return inverse;
         }
     }
@@ -191,6 +194,8 @@ public sealed class Transform : Component
     {
         if (parent == Parent)
             return;
+        if (parent != null && parent.SceneObject.IsDestroyed)
+            throw new InvalidOperationException($"Cannot parent '{SceneObject.Name}' under '{parent.SceneObject.Name}', which is destroyed.");
         if (parent != null && parent.IsChildOf(this))
             throw new InvalidOperationException($"Cannot parent '{SceneObject.Name}' under its own descendant '{parent.SceneObject.Name}'.");
 
@@ -225,7 +230,7 @@ public sealed class Transform : Component
         {
             var parentScale = parent?.LossyScale ?? Vector3.One;
             _localPosition = parent == null ? worldPosition : Vector3.Transform(worldPosition, parent.WorldToLocalMatrix);
-            _localRotation = parent == null ? worldRotation : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * worldRotation);
+            _localRotation = parent == null ? worldRotation : SafeNormalize(Quaternion.Inverse(parent.Rotation) * worldRotation);
             _localScale = new Vector3(
                 parentScale.X != 0 ? worldScale.X / parentScale.X : 0,
                 parentScale.Y != 0 ? worldScale.Y / parentScale.Y : 0,
@@ -246,6 +251,15 @@ public sealed class Transform : Component
         {
             SceneObject.Scene?.RemoveRoot(SceneObject);
         }
+    }
+
+    /// <summary>A zero or broken quaternion (a default value) means no rotation, not NaN everywhere.</summary>
+    private static Quaternion SafeNormalize(Quaternion q)
+    {
+        float lengthSquared = q.LengthSquared();
+        if (!(lengthSquared > 1e-12f) || !float.IsFinite(lengthSquared))
+            return Quaternion.Identity;
+        return Quaternion.Normalize(q);
     }
 
     private void MarkDirty()

@@ -131,6 +131,12 @@ public sealed class Canvas : Component
                     return; // a nested canvas lists its own tree
             obj.GetComponent<RectTransform>()?.EnsureScreen(true);
         }
+        var group = obj.GetComponent<LayoutGroup>();
+        if (group is { IsActiveAndEnabled: true })
+            group.Arrange(obj.GetComponent<RectTransform>() ?? RectTransform);
+        var grid = obj.GetComponent<GridLayoutGroup>();
+        if (grid is { IsActiveAndEnabled: true })
+            grid.Arrange(obj.GetComponent<RectTransform>() ?? RectTransform);
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)

@@ -20,7 +20,8 @@ public sealed class UiSystem : IFrameSystem
     private int _registrations;
     private bool _orderDirty;
     private ITextMeasurer _textMeasurer = ApproximateTextMeasurer.Instance;
-    private (int Width, int Height) _deviceScreen;
+    // Starts at the device's default, which is also ours: only a size the host reports moves the UI.
+    private (int Width, int Height) _deviceScreen = (DeviceInfo.DefaultScreenWidth, DeviceInfo.DefaultScreenHeight);
 
     public FramePhase Phase => FramePhase.Render;
 

@@ -19,7 +19,7 @@ public static class GameBoot
     /// <summary>
     /// Installs the game. Throws <see cref="ContentException"/> for faulty content,
     /// <see cref="PreferencesLockedException"/> when another copy holds the data folder, and
-    /// <see cref="ArgumentOutOfRangeException"/> for a start hotel that does not exist.
+    /// <see cref="GameStartException"/> for a start hotel that does not exist.
     /// </summary>
     public static GameContent Install(World world, GameBootOptions options)
     {
@@ -29,7 +29,7 @@ public static class GameBoot
         var content = GameContent.Load(library);
 
         if (options.StartHotel is int start && (start < 1 || start > content.Hotels.Count))
-            throw new ArgumentOutOfRangeException(nameof(options), start, $"There is no hotel {start}; the hotels are 1 to {content.Hotels.Count}.");
+            throw new GameStartException($"There is no hotel {start}; the hotels are 1 to {content.Hotels.Count}.");
 
         var preferences = options.Preferences ?? OpenStore(world, options.DataFolder);
         world.SetService<IPreferences>(preferences);

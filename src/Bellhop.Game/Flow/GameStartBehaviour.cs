@@ -50,6 +50,7 @@ public class GameStartBehaviour : Component
         var context = new Context();
         context.Install(new Injector(context), new GameStateManager(), new HudManager());
         var components = SceneObject.Components;
+        // The transform is the object's place in the scene, not a service anyone injects.
         for (int i = 0; i < components.Count; i++)
             if (components[i] is not Bellhop.Engine.Scenes.Transform)
                 context.Install(components[i]);

@@ -12,8 +12,8 @@ public static class DemoHud
         var hud = new SceneObject("Hud");
         hud.AddComponent<Canvas>();
 
-        var cash = Panel(hud, new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(230f, 64f), "panel", new UiColor(30, 36, 48, 200));
-        Text(cash, "<sprite=\"cash\" index=0> 1,250", 30f, UiColor.White, TextAlignment.MiddleCenter);
+        var cashPanel = Panel(hud, new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(230f, 64f), "panel", new UiColor(30, 36, 48, 200));
+        var cash = Text(cashPanel, "<sprite=\"cash\" index=0> 1,250", 30f, UiColor.White, TextAlignment.MiddleCenter);
 
         var progress = Panel(hud, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(360f, 34f), "bar", new UiColor(30, 36, 48, 200));
         var fill = new SceneObject("Fill", progress.Transform);
@@ -32,7 +32,13 @@ public static class DemoHud
         levelLabel.RaycastTarget = false;
 
         var button = Panel(hud, new Vector2(1f, 0f), new Vector2(-28f, 28f), new Vector2(250f, 78f), "button", new UiColor(76, 175, 80));
-        button.AddComponent<Button>();
+        int clicks = 0;
+        button.AddComponent<Button>().OnClick.AddListener(() =>
+        {
+            clicks++;
+            fillImage.FillAmount = (fillImage.FillAmount + 0.1f) % 1.0001f;
+            cash.Text = $"<sprite=\"cash\" index=0> {1250 + clicks * 250:N0}";
+        });
         Text(button, "<b>Upgrade</b>  <sprite=\"cash\" index=0> 250", 28f, UiColor.White, TextAlignment.MiddleCenter);
 
         scene.Add(hud);
@@ -53,7 +59,7 @@ public static class DemoHud
         return obj;
     }
 
-    private static void Text(SceneObject parent, string text, float size, UiColor color, TextAlignment alignment)
+    private static Label Text(SceneObject parent, string text, float size, UiColor color, TextAlignment alignment)
     {
         var obj = new SceneObject("Text", parent.Transform);
         obj.AddComponent<RectTransform>().Stretch();
@@ -64,5 +70,6 @@ public static class DemoHud
         label.Alignment = alignment;
         label.RichText = true;
         label.RaycastTarget = false;
+        return label;
     }
 }

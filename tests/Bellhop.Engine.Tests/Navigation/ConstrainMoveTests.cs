@@ -70,4 +70,11 @@ public sealed class ConstrainMoveTests
         var to = new Vector3(0f, 0f, 2.1f);
         Assert.Equal(to, Grid.ConstrainMove(inside, to));
     }
+
+    [Fact]
+    public void A_broken_move_leaves_the_body_where_it_was()
+    {
+        var from = new Vector3(1f, 0f, 1f);
+        Assert.Equal(from, Grid.ConstrainMove(from, new Vector3(float.NaN, 0f, 1f)));
+    }
 }

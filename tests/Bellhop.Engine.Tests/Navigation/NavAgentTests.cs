@@ -188,6 +188,25 @@ public sealed class NavAgentTests : IDisposable
     }
 
     [Fact]
+    public void Agent_moved_by_the_game_while_walking_plans_again_from_there()
+    {
+        var wall = Wall(new Vector3(0f, 1f, 0f), new Vector3(0.4f, 2f, 20f));
+        var agent = Agent(new Vector3(-5f, 0f, 5f));
+        var target = new Vector3(-5f, 0f, -5f);
+        agent.Destination = target;
+        _host.Step(10);
+        agent.Transform.Position = new Vector3(5f, 0f, 0f); // the other side of the wall
+        var box = NavBox.Aligned(wall.Transform.Position, wall.Size);
+        for (int i = 0; i < 3000 && agent.HasPath; i++)
+        {
+            _host.Step();
+            var p = agent.Transform.Position;
+            Assert.True(box.DistanceSquared(p.X, p.Z) > 0f, $"frame {i}: walked into the wall at {p}");
+        }
+        Assert.True(Vector3.Distance(agent.Transform.Position, target) <= 0.18f);
+    }
+
+    [Fact]
     public void Disabling_the_agent_stops_it_in_place()
     {
         var agent = Agent(new Vector3(-10f, 0f, 0f));
@@ -279,9 +298,13 @@ public sealed class NavAgentTests : IDisposable
         var targets = new Vector3[64];
         for (int i = 0; i < targets.Length; i++)
             targets[i] = new Vector3(rng.NextSingle() * 28f - 14f, 0f, rng.NextSingle() * 28f - 14f);
+        // A door that opens and closes keeps the grid re-baking and the agents re-planning.
+        var door = Wall(new Vector3(0f, 1f, 10f), new Vector3(0.4f, 2f, 4f));
         int next = 0;
-        void Redirect(World _)
+        void Redirect(World world)
         {
+            if (world.Time.FrameCount % 100 == 0)
+                door.SceneObject.SetActive(!door.SceneObject.ActiveSelf);
             for (int i = 0; i < agents.Length; i++)
                 if (!agents[i].HasPath)
                     agents[i].Destination = targets[next++ & 63];
@@ -292,6 +315,7 @@ public sealed class NavAgentTests : IDisposable
         _host.Step(600);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(next > 100, "agents should have walked many legs");
+        Assert.True(Navigation.Grid.BakeVersion > 10, "the door should have re-baked the grid");
         Assert.Equal(0, allocated);
     }
 }

@@ -234,8 +234,11 @@ public sealed class NavGridTests
             (new Vector3(-3f, 0f, 0f), new Vector3(30f, 0f, 0f)), // off the floor
         };
         for (int i = 0; i < 3; i++)
+        {
             foreach (var (a, b) in ends)
                 grid.FindPath(a, b, path);
+            grid.ConstrainMove(new Vector3(-0.5f, 0f, -5f), new Vector3(0.5f, 0f, -4f));
+        }
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
         {

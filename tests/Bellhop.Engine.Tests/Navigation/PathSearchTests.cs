@@ -13,7 +13,7 @@ public sealed class PathSearchTests
         var flags = new byte[size * size];
         for (int z = 1; z < size - 1; z++)
             for (int x = 1; x < size - 1; x++)
-                flags[z * size + x] = NavGrid.WalkableBits;
+                flags[z * size + x] = CellGrid.WalkableBits;
         int bars = (int)(size * size * density / 4);
         for (int i = 0; i < bars; i++)
         {
@@ -23,13 +23,13 @@ public sealed class PathSearchTests
             {
                 int cx = alongX ? x + k : x, cz = alongX ? z : z + k;
                 if (cx < size - 1 && cz < size - 1)
-                    flags[cz * size + cx] = NavGrid.FloorBit;
+                    flags[cz * size + cx] = CellGrid.FloorBit;
             }
         }
         return flags;
     }
 
-    private static bool Free(byte[] flags, int cell) => (flags[cell] & NavGrid.WalkableBits) == NavGrid.WalkableBits;
+    private static bool Free(byte[] flags, int cell) => (flags[cell] & CellGrid.WalkableBits) == CellGrid.WalkableBits;
 
     private static float StepCost(byte[] flags, int size, int from, int to)
     {

@@ -192,6 +192,46 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void A_parent_scaled_to_nothing_does_not_turn_its_children_into_nan()
+    {
+        var parent = new SceneObject("popping").Transform;
+        parent.Position = new Vector3(2, 0, 0);
+        parent.LocalScale = Vector3.Zero;
+        var child = new SceneObject("child", parent).Transform;
+        child.Position = new Vector3(3, 1, 0);
+        Assert.True(float.IsFinite(child.LocalPosition.X) && float.IsFinite(child.LocalPosition.Y));
+        Near(new Vector3(1, 1, 0), child.LocalPosition);
+        var other = new SceneObject("other").Transform;
+        other.Position = new Vector3(5, 5, 5);
+        other.SetParent(parent);
+        Assert.True(float.IsFinite(other.LocalPosition.Length()));
+        parent.LocalScale = Vector3.One;
+        Near(new Vector3(3, 1, 0), child.Position);
+    }
+
+    [Fact]
+    public void A_default_quaternion_means_no_rotation()
+    {
+        var t = new SceneObject("t").Transform;
+        t.LocalRotation = default;
+        Assert.Equal(Quaternion.Identity, t.LocalRotation);
+        Near(Vector3.UnitZ, t.Forward);
+        var copy = SceneObject.Instantiate(new SceneObject("template"), Vector3.One, default, null);
+        Assert.Equal(Quaternion.Identity, copy.Transform.Rotation);
+    }
+
+    [Fact]
+    public void Destroyed_objects_can_neither_be_parents_nor_be_added_to_a_scene()
+    {
+        var gone = new SceneObject("gone");
+        SceneObject.DestroyImmediate(gone);
+        var child = new SceneObject("child").Transform;
+        Assert.Throws<InvalidOperationException>(() => child.SetParent(gone.Transform));
+        Assert.Throws<InvalidOperationException>(() => _scene.Add(gone));
+        Assert.Empty(_scene.RootObjects);
+    }
+
+    [Fact]
     public void Moving_a_child_to_another_scene_root_changes_its_scene()
     {
         var other = _host.World.Scenes.CreateScene("other");

@@ -99,7 +99,7 @@ public sealed class RoutineTests : IDisposable
     [InlineData("disable")]
     [InlineData("deactivate")]
     [InlineData("destroy")]
-    public void Routines_and_delayed_calls_stop_when_their_owner_stops(string how)
+    public void Routines_stop_with_their_owner_while_delayed_calls_only_end_with_its_destruction(string how)
     {
         var owner = MakeOwner();
         var routine = owner.StartRoutine(Waits(0.5f));
@@ -111,28 +111,32 @@ public sealed class RoutineTests : IDisposable
             case "deactivate": owner.SceneObject.SetActive(false); break;
             default: SceneObject.Destroy(owner.SceneObject); break;
         }
-        _host.Step(10);
-        Assert.Equal(new[] { "begin 0.0" }, _events);
+        _host.Step(60);
         Assert.False(routine.IsRunning);
         Assert.False(delayed.IsRunning);
-
         if (how == "destroy")
+        {
+            Assert.Equal(new[] { "begin 0.0" }, _events);
             return;
+        }
+        // A component may hide its own object and rely on its delayed call to show it again.
+        Assert.Equal(new[] { "begin 0.0", "delayed" }, _events);
+
         owner.Enabled = true;
         owner.SceneObject.SetActive(true);
-        _host.Step(10);
-        Assert.Equal(new[] { "begin 0.0" }, _events); // stopped for good, not paused
+        _host.Step(60);
+        Assert.Equal(new[] { "begin 0.0", "delayed" }, _events); // the routine stopped for good, not paused
     }
 
     [Fact]
-    public void A_disabled_component_cannot_start_a_routine_and_its_code_does_not_run()
+    public void A_disabled_component_cannot_start_a_routine_but_can_schedule_a_delayed_call()
     {
         var owner = MakeOwner();
         owner.Enabled = false;
         var handle = owner.StartRoutine(Waits(0.1f));
         var delayed = owner.Invoke(() => _events.Add("delayed"), 0f);
         _host.Step(5);
-        Assert.Empty(_events);
+        Assert.Equal(new[] { "delayed" }, _events);
         Assert.False(handle.IsRunning);
         Assert.False(delayed.IsRunning);
         Assert.True(_log.Contains("inactive"));

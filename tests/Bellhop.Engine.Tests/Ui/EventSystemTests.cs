@@ -302,4 +302,64 @@ public sealed class EventSystemTests : IDisposable
         Frame();
         Assert.Equal(1, clicks);
     }
+
+    /// <summary>The stick's way of placing its graphics: screen points written as world positions.</summary>
+    private sealed class KnobStick : Component, IDragHandler, IPointerUpHandler
+    {
+        public RectTransform Background = null!;
+        public RectTransform Handle = null!;
+        public bool Touched;
+        public Vector2 Offset;
+
+        public void OnDrag(PointerEventData e)
+        {
+            if (e.PointerId != 0 || !e.IsPointerMoving)
+                return;
+            var touch = InputState.For(World).GetTouch(0).Position;
+            if (!Touched)
+            {
+                Touched = true;
+                Background.Transform.Position = new Vector3(touch, 0);
+            }
+            Handle.Transform.Position = new Vector3(touch, 0);
+            var local = Handle.Transform.LocalPosition;
+            Offset = new Vector2(local.X, local.Y);
+            if (Offset.Length() > 85f)
+                Offset = Vector2.Normalize(Offset) * 85f;
+            Handle.Transform.LocalPosition = new Vector3(Offset, 0);
+        }
+
+        public void OnPointerUp(PointerEventData e) => Touched = false;
+    }
+
+    [Fact]
+    public void Stick_graphics_placed_at_touch_points_stay_there_on_a_scaled_canvas()
+    {
+        _ui.Ui.SetScreenSize(2560, 1440); // two pixels per canvas unit
+        var area = _ui.Rect("stick", Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        _ui.Add<Image>(area).Color = UiColor.Clear;
+        var stick = _ui.Add<KnobStick>(area);
+        stick.Background = _ui.Box("base", new Vector2(170, 170), Vector2.Zero, area.SceneObject);
+        stick.Handle = _ui.Box("knob", new Vector2(60, 60), Vector2.Zero, stick.Background.SceneObject);
+        _ui.Add<Image>(stick.Background);
+        _ui.Add<Image>(stick.Handle);
+
+        _input.PressPointer(0, new Vector2(400, 300));
+        Frame();
+        _input.MovePointer(0, new Vector2(420, 300)); // first movement: the base appears here
+        Frame();
+        _input.MovePointer(0, new Vector2(420 + 100, 300 + 60)); // 50, 30 canvas units away
+        Frame();
+        Frame();
+
+        Assert.Equal(new Vector2(50, 30), stick.Offset);
+        Assert.Equal(new Vector2(420, 300), new Vector2(stick.Background.Transform.Position.X, stick.Background.Transform.Position.Y));
+        var knob = stick.Handle.ScreenRect;
+        Assert.Equal(520f, knob.Center.X, 2);
+        Assert.Equal(1440f - 360f, knob.Center.Y, 2);
+
+        _input.MovePointer(0, new Vector2(420 + 400, 300)); // far right: clamped to 85 units
+        Frame();
+        Assert.Equal(new Vector2(85, 0), stick.Offset);
+    }
 }

@@ -108,4 +108,49 @@ public sealed class UiSystemTests
         Assert.Equal(100f, box.AnchoredPosition.X, 2);
         Assert.Equal(640f + 100f, box.ScreenRect.Center.X, 2);
     }
+
+    [Fact]
+    public void Walking_the_draw_lists_like_a_renderer_allocates_nothing()
+    {
+        using var ui = new UiFixture();
+        var bar = ui.Add<Image>(ui.Box("bar", new(200, 20), default));
+        bar.Sprite = "bar";
+        bar.FillAmount = 0.4f;
+        var price = ui.Add<Label>(ui.Box("price", new(200, 40), new Vector2(0, 50)));
+        price.Text = "<sprite=\"CashIcon\" index=0> <b>250</b>";
+        ui.Host.Step(3);
+
+        float sum = 0f;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 50; frame++)
+        {
+            ui.Ui.UpdateLayout();
+            foreach (var canvas in ui.Ui.Canvases)
+            {
+                foreach (var graphic in canvas.Elements)
+                {
+                    switch (graphic)
+                    {
+                        case Image image:
+                            if (ui.Ui.Sprites.TryGet(image.Sprite, out var sprite))
+                                foreach (var shape in sprite.Shapes)
+                                    sum += shape.Radius;
+                            sum += image.GetFilledScreenRect().Width + image.DrawColor.A;
+                            break;
+                        case Label label:
+                            foreach (var piece in label.Pieces)
+                            {
+                                var rect = label.GetPieceScreenRect(piece, out float pixels);
+                                sum += rect.X + pixels + label.GetPieceColor(piece).R;
+                                if (piece.IsSprite && ui.Ui.Sprites.TryGet(piece.SpriteName, out var icon))
+                                    sum += icon.ShapeCount;
+                            }
+                            break;
+                    }
+                }
+            }
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(sum > 0f);
+    }
 }

@@ -159,9 +159,9 @@ public sealed class GameBootTests
     [InlineData(3)]
     public void A_start_hotel_that_does_not_exist_is_refused(int hotel)
     {
-        var error = Assert.Throws<ArgumentOutOfRangeException>(() =>
+        var error = Assert.Throws<GameStartException>(() =>
             new BootedGame(options: new GameBootOptions { ContentFolder = RepoContent.Folder, Preferences = new MemoryPreferences(), StartHotel = hotel }));
-        Assert.Contains($"There is no hotel {hotel}; the hotels are 1 to 2.", error.Message);
+        Assert.Equal($"There is no hotel {hotel}; the hotels are 1 to 2.", error.Message);
     }
 
     [Fact]
@@ -231,5 +231,35 @@ public sealed class GameBootTests
 
         using var store = SqlitePreferences.Open(data.Path);
         Assert.Contains("\"Hotel\":1,", store.GetString("model"));
+    }
+
+    [Fact]
+    public void Switching_again_before_the_first_hotel_has_loaded_ends_with_only_the_last_one_open()
+    {
+        using var game = new BootedGame();
+        game.RunUntilPlaying(1);
+
+        game.SwitchTo(2);
+        game.States.SwitchToState(new GameLoadLevelState());
+        game.RunUntilPlaying(2);
+        game.Host.Step(3);
+
+        Assert.True(game.IsPlaying(2));
+        Assert.Single(game.Host.World.Scenes.OpenScenes, s => s.BuildIndex > 0);
+        Assert.Equal(2, GameManager.Instance.Model.Hotel);
+    }
+
+    [Fact]
+    public void A_played_frame_allocates_nothing_once_warm()
+    {
+        using var game = new BootedGame();
+        game.RunUntilPlaying(1);
+        game.Host.StepSeconds(game.Content.Config.SplashScreenDuration + 1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.Step(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
     }
 }

@@ -21,6 +21,7 @@ public class GameLoadLevelState : GameState
 
     private int _hotel;
     private SceneManager? _scenes;
+    private SceneOperation? _loading;
 
     /// <summary>The build index being loaded.</summary>
     public int Hotel => _hotel;
@@ -55,13 +56,19 @@ public class GameLoadLevelState : GameState
         if (_scenes != null)
             _scenes.SceneLoaded -= OnSceneLoaded;
         _scenes = null;
+        _loading = null;
     }
 
     public virtual void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
-        // Only the hotel asked for; another scene finishing loading meanwhile is not ours to play.
-        if (scene.BuildIndex != _hotel)
+        if (_loading == null || scene != _loading.Scene)
+        {
+            // A hotel asked for by an earlier load that was switched away from before it finished:
+            // close it, or two hotels would stand in the same place.
+            if (scene.BuildIndex > 0)
+                scene.World.Scenes.UnloadSceneAsync(scene);
             return;
+        }
         LevelView? levelView = null;
         foreach (var root in scene.RootObjects)
         {
@@ -78,5 +85,5 @@ public class GameLoadLevelState : GameState
         _gameStateManager.SwitchToState(typeof(GamePlayState));
     }
 
-    public virtual void LoadScene() => World.Current.Scenes.LoadSceneAsync(_hotel, LoadSceneMode.Additive);
+    public virtual void LoadScene() => _loading = World.Current.Scenes.LoadSceneAsync(_hotel, LoadSceneMode.Additive);
 }
