@@ -130,4 +130,16 @@ public sealed class JoystickTests
         Assert.False(stick.Joystick.IsTouched);
         Assert.Equal(1f, stick.Joystick.Horizontal, 4);
     }
+
+    [Fact]
+    public void A_switched_off_stick_ignores_the_keys_and_the_pointer()
+    {
+        var stick = new Stick();
+        stick.Joystick.Enabled = false;
+        InputState.For(stick.Host.World).PressKey(Key.W);
+        stick.Host.Step(1);
+        Assert.False(stick.Joystick.IsTouched);
+        stick.Drag(new Vector2(400f, 300f), new Vector2(1f, 0f));
+        Assert.False(stick.Joystick.IsTouched);
+    }
 }

@@ -27,8 +27,9 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
     private Vector2 _touchPosition;
     private Touch _oneTouch;
 
-    /// <summary>A drag is in progress, or the keyboard or gamepad stick is pushed.</summary>
-    public bool IsTouched => _isTouched || Keys != Vector2.Zero;
+    /// <summary>A drag is in progress, or the keyboard or gamepad stick is pushed. A switched-off stick
+    /// ignores the keys too, so that screens that switch it off hold the player still.</summary>
+    public bool IsTouched => _isTouched || (IsActiveAndEnabled && Keys != Vector2.Zero);
 
     /// <summary>Like the knob, the keys keep their last deflection after release.</summary>
     public float Horizontal => UsesKeys() ? _lastKeys.X : _horizontal;
@@ -67,7 +68,7 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (!eventData.IsPointerMoving || eventData.PointerId != 0)
+        if (!eventData.IsPointerMoving || eventData.PointerId != 0 || !IsActiveAndEnabled)
             return;
         var input = InputState.For(World);
         _oneTouch = input.TouchCount > 0 ? input.GetTouch(0) : new Touch(0, eventData.Position, eventData.Delta, TouchPhase.Moved);
@@ -100,7 +101,7 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
 
     private bool UsesKeys()
     {
-        if (_isTouched)
+        if (_isTouched || !IsActiveAndEnabled)
             return false;
         _ = Keys;
         return _keysLast;
