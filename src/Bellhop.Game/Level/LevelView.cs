@@ -17,4 +17,14 @@ public class LevelView : Component
     public Transform UnitRemovePoint => _unitRemovePoint ?? Transform;
 
     public int MaxLevels => _progressMaxMap.Count + 1;
+
+    /// <summary>Progress that completes level <paramref name="currentLvl"/>: the entries of every area numbered up to it.</summary>
+    public int MaxProgress(int currentLvl)
+    {
+        int sum = 0;
+        foreach (var (area, entry) in _progressMaxMap)
+            if (area <= currentLvl)
+                sum += entry;
+        return sum;
+    }
 }

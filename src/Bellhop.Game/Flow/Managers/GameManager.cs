@@ -21,11 +21,23 @@ public class GameManager
 
     public GameModel Model = null!;
 
+    /// <summary>The player, set by the play state once it exists.</summary>
+    public PlayerController? Player;
+
+    /// <summary>Every entity the player may walk up to, in registration order.</summary>
+    public List<EntityController?> Entities = null!;
+
+    private List<ItemController?> _items = null!;
+
+    /// <summary>The interaction items usable now, in registration order.</summary>
+    public List<ItemController?> Items => _items;
+
     public event Action<Vector3, int>? ADD_GAME_PROGRESS;
     public event Action<int>? PROGRESS_CHANGED;
     public event Action<int>? LEVEL_CHANGED;
     public event Action<Vector3>? FLY_TO_REMOVE_CASH;
     public event Action<Vector3, int>? ON_NOTIFICATION_NEED_LVL;
+    public event Action<ItemController>? ITEM_ADDED;
     public event Action? ELEVATOR_PURCHASED;
 
     /// <summary>Replaces the instance with a fresh one on the saved profile, counting one more session (saved with the next save).</summary>
@@ -35,6 +47,48 @@ public class GameManager
         Instance = manager;
         manager.Model = GameModel.Load(config);
         manager.Model.Session += 1;
+        manager._items = new List<ItemController?>();
+        manager.Entities = new List<EntityController?>();
+    }
+
+    public void AddItem(ItemController item)
+    {
+        if (_items.Contains(item))
+            return;
+        _items.Add(item);
+        ITEM_ADDED.SafeInvoke(item);
+    }
+
+    public void RemoveItem(ItemController item) => _items.Remove(item);
+
+    /// <summary>The first registered item (not the nearest) whose radius holds the player, or null.</summary>
+    public ItemController? FindClosestUsedItem()
+    {
+        if (Player == null)
+            return null;
+        var position = Player.View.Transform.Position;
+        for (int i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            if (item != null && Vector3.Distance(item.Transform.Position, position) < item.Radius)
+                return item;
+        }
+        return null;
+    }
+
+    /// <summary>The first registered entity closer than <paramref name="radius"/> to the player, or null.</summary>
+    public EntityController? FindClosestEntity(float radius)
+    {
+        if (Player == null)
+            return null;
+        var position = Player.View.Transform.Position;
+        for (int i = 0; i < Entities.Count; i++)
+        {
+            var entity = Entities[i];
+            if (entity != null && Vector3.Distance(entity.Transform.Position, position) < radius)
+                return entity;
+        }
+        return null;
     }
 
     public void Dispose()

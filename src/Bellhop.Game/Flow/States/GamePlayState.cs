@@ -1,7 +1,11 @@
+using System.Numerics;
 using Bellhop.Engine.Components;
+using Bellhop.Engine.Scenes;
 using Game.Config;
 using Game.Level;
+using Game.Level.Player.PlayerState;
 using Game.UI;
+using Game.UI.Hud;
 using Injection;
 
 namespace Game.States;
@@ -20,6 +24,7 @@ public class GamePlayState : GameState
     [Inject] private LevelView _levelView = null!;
 
     private readonly List<Module> _levelModules;
+    private PlayerView? _playerView;
 
     public GamePlayState()
     {
@@ -36,11 +41,29 @@ public class GamePlayState : GameState
     {
         GameManager.Instantiate(_config);
         _context.Install(GameManager.Instance);
-        // The player and the camera's target on it join here once the player exists.
-        SetEnabled(_gameView.CameraController, true);
+        CreatePlayer();
         CreateModules();
-        // The gameplay HUD opens here once it exists.
+        _hudManager.ShowAdditional<GamePlayHudMediator>();
         SetEnabled(_gameView.Joystick, true);
+        GameManager.Instance.Player?.SwitchToState(new PlayerIdleState());
+    }
+
+    /// <summary>The player at the origin, facing the camera, with the camera rig following it.</summary>
+    private void CreatePlayer()
+    {
+        _playerView = null;
+        if (_gameView.Player == null)
+            return;
+        var player = SceneObject.Instantiate(_gameView.Player, Vector3.Zero, Quaternion.Identity);
+        _playerView = player.GetComponent<PlayerView>()
+            ?? throw new InvalidOperationException($"The player template {_gameView.Player.Name} has no {nameof(PlayerView)}.");
+        GameManager.Instance.Player = new PlayerController(_playerView, _context);
+        player.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+        if (_gameView.CameraController != null)
+        {
+            _gameView.CameraController.SetTarget(player.Transform);
+            _gameView.CameraController.Enabled = true;
+        }
     }
 
     /// <summary>The level modules in their fixed order; a module joins the list when it is written.</summary>
@@ -66,7 +89,9 @@ public class GamePlayState : GameState
         for (int i = 0; i < _levelModules.Count; i++)
             _levelModules[i].Dispose();
         _levelModules.Clear();
+        _hudManager.HideAdditional<GamePlayHudMediator>();
         SetEnabled(_gameView.Joystick, false);
+        GameManager.Instance.Player?.Dispose();
         GameManager.Instance.Dispose();
         _context.Uninstall(GameManager.Instance);
     }

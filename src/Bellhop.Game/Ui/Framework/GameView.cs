@@ -18,7 +18,7 @@ public class GameView : Component
     public BaseHud[] Huds = [];
 
     /// <summary>The on-screen stick; enabled while a hotel is played.</summary>
-    public Component? Joystick;
+    public Joystick? Joystick;
 
     /// <summary>The camera rig that follows the player.</summary>
     public CameraController? CameraController;

@@ -1,0 +1,33 @@
+using Game.UI;
+using Game.Core;
+using Injection;
+
+namespace Game.Level.Player.PlayerState;
+
+/// <summary>After a payment: the player stands until the stick is touched, so the same point does not trigger again at once.</summary>
+public sealed class PlayerPauseState : PlayerState
+{
+    [Inject] private GameView _gameView = null!;
+    [Inject] private Timer _timer = null!;
+
+    private Action? _onTick;
+
+    public override void Initialize()
+    {
+        _player.View.Idle(CarriedCount);
+        _onTick ??= OnTick;
+        _timer.TICK += _onTick;
+    }
+
+    public override void Dispose()
+    {
+        if (_onTick != null)
+            _timer.TICK -= _onTick;
+    }
+
+    private void OnTick()
+    {
+        if (_gameView.Joystick!.IsTouched)
+            _player.SwitchToState(new PlayerWalkState());
+    }
+}

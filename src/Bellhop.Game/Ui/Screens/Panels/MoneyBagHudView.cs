@@ -1,0 +1,6 @@
+namespace Game.UI.Hud;
+
+/// <summary>The money-bag screen's panel.</summary>
+public class MoneyBagHudView : PanelHudView
+{
+}

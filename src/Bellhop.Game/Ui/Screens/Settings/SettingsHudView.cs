@@ -1,0 +1,34 @@
+using Bellhop.Engine.Components;
+using Bellhop.Engine.Scenes;
+using Bellhop.Engine.Ui;
+using Game.Core.UI;
+
+namespace Game.UI.Hud;
+
+/// <summary>The settings panel: a close button and the sound switch with one icon per state.</summary>
+public class SettingsHudView : BaseHud
+{
+    [Authored] internal Button? _closeButton;
+    [Authored] internal Button? _soundButton;
+    [Authored] internal SceneObject? _soundOnIcon;
+    [Authored] internal SceneObject? _soundOffIcon;
+
+    public Button CloseButton => _closeButton ?? throw new InvalidOperationException($"{SceneObject.Name} has no close button.");
+
+    public Button? SoundButton => _soundButton;
+
+    /// <summary>Shows exactly one of the two sound icons.</summary>
+    public void ShowSound(bool isOn)
+    {
+        _soundOnIcon?.SetActive(isOn);
+        _soundOffIcon?.SetActive(!isOn);
+    }
+
+    protected override void OnEnable()
+    {
+    }
+
+    protected override void OnDisable()
+    {
+    }
+}

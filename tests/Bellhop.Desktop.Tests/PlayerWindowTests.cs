@@ -1,0 +1,113 @@
+using Bellhop.Engine.Hosting;
+using Bellhop.Engine.Input;
+using Bellhop.Engine.Storage;
+using Bellhop.Engine.Ui;
+using Game;
+using Game.Flow;
+using Game.UI;
+using Game.UI.Hud;
+
+namespace Bellhop.Desktop.Tests;
+
+[Collection(WindowCollection.Name)]
+public sealed class PlayerWindowTests
+{
+    /// <summary>Holds a key down from the input phase, before the frame's input latches, as a hand on the keyboard would.</summary>
+    private sealed class HeldKey(Key key) : IFrameSystem
+    {
+        public bool Down;
+
+        public FramePhase Phase => FramePhase.Input;
+
+        public int Order => -2000;
+
+        public void Run(World world) => InputState.For(world).SetKey(key, Down);
+    }
+
+    [WindowFact]
+    public void Keys_walk_the_player_on_screen_under_the_HUD_with_its_cash()
+    {
+        using var host = TestScenes.OpenHost();
+        GameBoot.Install(host.World, new GameBootOptions { ContentFolder = ContentFolder(), Preferences = new MemoryPreferences() });
+        for (int i = 0; i < 150 && GameManager.Instance?.Player == null; i++)
+            host.Step();
+        Assert.NotNull(GameManager.Instance?.Player);
+        // Past the splash.
+        for (int i = 0; i < 90; i++)
+            host.Step();
+        host.Step(capture: true);
+        var before = host.LastCapture!;
+
+        var w = new HeldKey(Key.W) { Down = true };
+        host.World.AddSystem(w);
+        for (int i = 0; i < 60; i++)
+            host.Step();
+        host.Step(capture: true);
+        var after = host.LastCapture!;
+        w.Down = false;
+
+        var player = GameManager.Instance!.Player!;
+        Assert.True(player.View.Transform.Position.Z > 1f, $"player at {player.View.Transform.Position}");
+        Assert.True(ChangedShare(before, after) > 0.02f, "the picture should change as the player walks");
+
+        var view = FindHud<GamePlayHudView>(host.World);
+        var cash = view.CashText!;
+        Assert.Equal(Utilities.MathUtil.NiceCash(GameManager.Instance.Model.Cash), cash.Text);
+        Assert.True(BrightPixels(after, cash.ScreenRect) > 10, "the cash text should be drawn");
+    }
+
+    private static T FindHud<T>(World world) where T : class
+    {
+        foreach (var root in world.Scenes.GetSceneByBuildIndex(0)!.RootObjects)
+        {
+            var view = root.GetComponent<GameView>();
+            if (view == null)
+                continue;
+            foreach (var hud in view.Huds)
+                if (hud is T found)
+                    return found;
+        }
+        throw new InvalidOperationException(typeof(T).Name + " not found");
+    }
+
+    private static float ChangedShare(FrameCapture a, FrameCapture b)
+    {
+        int changed = 0, total = 0;
+        for (int y = 0; y < a.Height; y += 4)
+            for (int x = 0; x < a.Width; x += 4)
+            {
+                var p = a.GetPixel(x, y);
+                var q = b.GetPixel(x, y);
+                total++;
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 30)
+                    changed++;
+            }
+        return changed / (float)total;
+    }
+
+    private static int BrightPixels(FrameCapture frame, UiRect rect)
+    {
+        int bright = 0;
+        for (int y = (int)rect.Y; y < (int)(rect.Y + rect.Height); y++)
+            for (int x = (int)rect.X; x < (int)(rect.X + rect.Width); x++)
+            {
+                if (x < 0 || y < 0 || x >= frame.Width || y >= frame.Height)
+                    continue;
+                var p = frame.GetPixel(x, y);
+                if (p.R > 220 && p.G > 220 && p.B > 220)
+                    bright++;
+            }
+        return bright;
+    }
+
+    private static string ContentFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(dir.FullName, "Bellhop.slnx")) && Directory.Exists(candidate))
+                return candidate;
+        }
+        throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
+    }
+}
