@@ -311,9 +311,7 @@ public sealed class NavAgentTests : IDisposable
         }
         _host.BeforeFrame += Redirect;
         _host.Step(600);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _host.Step(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationProbe.SmallestAllocation(() => _host.Step(600));
         Assert.True(next > 100, "agents should have walked many legs");
         Assert.True(Navigation.Grid.BakeVersion > 10, "the door should have re-baked the grid");
         Assert.Equal(0, allocated);

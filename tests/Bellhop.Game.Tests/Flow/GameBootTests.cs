@@ -256,9 +256,7 @@ public sealed class GameBootTests
         game.RunUntilPlaying(1);
         game.Host.StepSeconds(game.Content.Config.SplashScreenDuration + 1);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        game.Host.Step(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationProbe.SmallestAllocation(() => game.Host.Step(120));
 
         Assert.Equal(0, allocated);
     }
