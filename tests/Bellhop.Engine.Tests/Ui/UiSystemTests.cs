@@ -87,6 +87,24 @@ public sealed class UiSystemTests
     }
 
     [Fact]
+    public void A_knob_placed_at_a_pointer_position_is_drawn_under_the_pointer_on_a_scaled_canvas()
+    {
+        using var ui = new UiFixture(2560f, 1440f);
+        var knob = ui.Box("knob", new(40, 40), default);
+        ui.Host.Step();
+        var pointer = new Vector2(300f, 200f);
+
+        knob.Transform.Position = new Vector3(pointer, 0f);
+        ui.Ui.UpdateLayout();
+
+        Assert.Equal(2f, ui.Canvas.ScaleFactor, 4);
+        var drawnAt = ui.Ui.ScreenToPointer(knob.ScreenRect.Center);
+        Assert.Equal(pointer.X, drawnAt.X, 2);
+        Assert.Equal(pointer.Y, drawnAt.Y, 2);
+        Assert.Equal(80f, knob.ScreenRect.Width, 2);
+    }
+
+    [Fact]
     public void Screen_size_follows_what_the_host_reports_to_the_device_info()
     {
         using var ui = new UiFixture();
