@@ -19,24 +19,5 @@ public sealed class AnimatorSystem : IFrameSystem
 
     internal void Unregister(Animator animator) => _animators.Remove(animator);
 
-    public void Run(World world)
-    {
-        float delta = world.Time.DeltaTime;
-        float unscaled = world.Time.UnscaledDeltaTime;
-        _animators.BeginWalk();
-        try
-        {
-            int count = _animators.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var animator = _animators[i];
-                if (animator != null)
-                    animator.Advance(animator.UnscaledTime ? unscaled : delta);
-            }
-        }
-        finally
-        {
-            _animators.EndWalk();
-        }
-    }
+    public void Run(World world) => _animators.StepAll(world.Time);
 }

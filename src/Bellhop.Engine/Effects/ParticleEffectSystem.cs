@@ -41,24 +41,5 @@ public sealed class ParticleEffectSystem : IFrameSystem
 
     internal void Unregister(ParticleEffect effect) => _effects.Remove(effect);
 
-    public void Run(World world)
-    {
-        float delta = world.Time.DeltaTime;
-        float unscaled = world.Time.UnscaledDeltaTime;
-        _effects.BeginWalk();
-        try
-        {
-            int count = _effects.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var effect = _effects[i];
-                if (effect != null)
-                    effect.Simulate(effect.UnscaledTime ? unscaled : delta);
-            }
-        }
-        finally
-        {
-            _effects.EndWalk();
-        }
-    }
+    public void Run(World world) => _effects.StepAll(world.Time);
 }

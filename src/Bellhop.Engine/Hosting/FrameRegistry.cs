@@ -1,10 +1,12 @@
+using Bellhop.Engine.Time;
+
 namespace Bellhop.Engine.Hosting;
 
 /// <summary>
 /// The members a frame system walks each frame. A member removed during the walk leaves a null hole
 /// so indices stay put; holes are closed once the walk ends.
 /// </summary>
-public sealed class FrameRegistry<T> where T : class
+internal sealed class FrameRegistry<T> where T : class, IFrameStepped
 {
     private readonly List<T?> _items = new();
     private bool _walking;
@@ -43,12 +45,29 @@ public sealed class FrameRegistry<T> where T : class
             Compact();
     }
 
-    /// <summary>Starts a walk: removals until <see cref="EndWalk"/> leave holes.</summary>
-    public void BeginWalk() => _walking = true;
-
-    public void EndWalk()
+    /// <summary>
+    /// Steps every member present when the walk starts; members added during it wait for the next frame,
+    /// members removed during it are skipped.
+    /// </summary>
+    public void StepAll(FrameTime time)
     {
-        _walking = false;
+        float delta = time.DeltaTime;
+        float unscaled = time.UnscaledDeltaTime;
+        _walking = true;
+        try
+        {
+            int count = _items.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var item = _items[i];
+                if (item != null)
+                    item.Step(item.UnscaledTime ? unscaled : delta);
+            }
+        }
+        finally
+        {
+            _walking = false;
+        }
         if (_holes)
             Compact();
     }
