@@ -98,6 +98,30 @@ public sealed class DeveloperScreenTests
     }
 
     [Fact]
+    public void Dragging_a_slider_relabels_it_and_letting_go_saves()
+    {
+        using var play = new PlayingGame();
+        var view = Open(play, developer: true).View;
+        view.SetProgressSliderLimits(0, 10);
+        var track = view._progressSlider!.GetComponent<Bellhop.Engine.Ui.RectTransform>()!.ScreenRect;
+        var input = play.Input;
+        // The screen rect is top-down; pointers are bottom-up.
+        float row = play.Game.Host.Device.ScreenHeight - track.Center.Y;
+
+        input.PressPointer(0, new System.Numerics.Vector2(track.X + track.Width * 0.2f, row));
+        play.Game.Host.Step();
+        input.MovePointer(0, new System.Numerics.Vector2(track.X + track.Width * 0.7f, row));
+        play.Game.Host.Step();
+        Assert.Equal("Progress 7", view._progressText!.Text);
+        Assert.Equal(0, play.Manager.Model.LoadProgress());
+
+        input.ReleasePointer(0);
+        play.Game.Host.Step();
+        Assert.Equal(7, play.Manager.Model.LoadProgress());
+        Assert.False(play.Player.View.Transform.Position.Length() > 0.01f, "the drag must not walk the player");
+    }
+
+    [Fact]
     public void Add_cash_adds_1000_and_saves_it_on_a_developer_device_only()
     {
         using var play = new PlayingGame();

@@ -44,8 +44,8 @@ public static class DeveloperHudPrefab
     {
         var center = new Vector2(0.5f);
         value = HudKit.Text(HudKit.Rect(card, name + "Value", center, new Vector2(500f, 50f), new Vector2(0f, y + 50f)), name, 36f, HudKit.CardInk);
-        min = HudKit.Text(HudKit.Rect(card, name + "Min", center, new Vector2(90f, 44f), new Vector2(-310f, y)), "0", 28f, HudKit.CardInk, TextAlignment.MiddleRight, bold: false);
-        max = HudKit.Text(HudKit.Rect(card, name + "Max", center, new Vector2(90f, 44f), new Vector2(310f, y)), "0", 28f, HudKit.CardInk, TextAlignment.MiddleLeft, bold: false);
+        min = HudKit.Text(HudKit.Rect(card, name + "Min", center, new Vector2(90f, 44f), new Vector2(-340f, y)), "0", 28f, HudKit.CardInk, TextAlignment.MiddleRight, bold: false);
+        max = HudKit.Text(HudKit.Rect(card, name + "Max", center, new Vector2(90f, 44f), new Vector2(340f, y)), "0", 28f, HudKit.CardInk, TextAlignment.MiddleLeft, bold: false);
 
         var track = HudKit.Rect(card, name + "Slider", center, SliderSize, new Vector2(0f, y));
         HudKit.Paint(track, "button", HudKit.Track, hit: true);
