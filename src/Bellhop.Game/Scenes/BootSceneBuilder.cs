@@ -28,6 +28,7 @@ public static class BootSceneBuilder
         gameView.Player = PlayerPrefab.Build();
         gameView.CameraController = camera;
         gameView.Joystick = joystick;
+        CashPrefab.AddPoolTo(entry);
 
         scene.Add(entry);
         scene.Add(canvas);

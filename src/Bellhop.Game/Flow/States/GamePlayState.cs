@@ -4,6 +4,7 @@ using Bellhop.Engine.Scenes;
 using Game.Config;
 using Game.Level;
 using Game.Level.Player.PlayerState;
+using Game.Modules.CashModule;
 using Game.UI;
 using Game.UI.Hud;
 using Injection;
@@ -69,6 +70,8 @@ public class GamePlayState : GameState
     /// <summary>The level modules in their fixed order; a module joins the list when it is written.</summary>
     private void CreateModules()
     {
+        // Reception, entities, toilets and utility room come first: the cash module adds their piles.
+        AddModule<CashModule, CashModuleView>(_gameView, view => new CashModule(view));
     }
 
     /// <summary>Makes a module on the view of type <typeparamref name="T1"/> found on <paramref name="anchor"/>'s object, injects and starts it.</summary>
