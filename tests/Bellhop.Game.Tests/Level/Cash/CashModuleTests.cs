@@ -180,4 +180,16 @@ public sealed class CashModuleTests : IDisposable
         Assert.Equal(listeners - 1, Timer.TickListenerCount);
         Assert.Equal(0, Pool.CountInstances);
     }
+
+    [Fact]
+    public void Checking_piles_that_lie_still_allocates_nothing()
+    {
+        AddPile(100, Away, "Hotel1Room1");
+        AddPile(40, -Away, "Hotel1Room2");
+        _play.Game.Host.StepSeconds(1f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _play.Game.Host.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
