@@ -161,7 +161,7 @@ public sealed class DesktopHost : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         HandleWindowKeys();
-        float delta = _options.FixedFrameDelta ?? (FramesRun == 0 ? 1f / Math.Max(1, _options.TargetFrameRate) : Raylib.GetFrameTime());
+        float delta = _options.FixedFrameDelta ?? (FramesRun == 0 ? 1f / 60f : Raylib.GetFrameTime());
         ApplySettings();
         ReportScreenSize();
         _input.Feed(_inputState, Raylib.GetScreenHeight());
@@ -172,7 +172,7 @@ public sealed class DesktopHost : IDisposable
         int height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         _scene.Draw(_registry, World.GetService<ParticleEffectSystem>(), width, height);
-        _labels.Draw(_registry, width, height);
+        _labels.Draw(_registry, _ui.Sprites, width, height);
         _uiRenderer.Draw(_ui);
         AfterDraw?.Invoke();
         bool requested = ScreenCapture.PendingCount > 0;
@@ -185,6 +185,7 @@ public sealed class DesktopHost : IDisposable
                 FulfilRequests(LastCapture);
         }
         Raylib.EndDrawing();
+        _text.Fonts.EndFrame();
         FramesRun++;
     }
 

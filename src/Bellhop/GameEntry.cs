@@ -1,13 +1,36 @@
 using Bellhop.Demo;
 using Bellhop.Engine.Hosting;
+using Game.Flow;
 
 namespace Bellhop;
 
 /// <summary>
 /// The one place where the game is installed into a fresh world, for the window and headless alike.
-/// Until the game's boot is wired in here, the engine demo scene stands in for it.
+/// BELLHOP_DEMO=1 shows the engine's demo lobby instead (a quick look at the renderer without the game).
 /// </summary>
 public static class GameEntry
 {
-    public static Action<World, AppOptions> Install { get; set; } = static (world, _) => DemoScene.Install(world);
+    public static Action<World, AppOptions> Install { get; set; } = Environment.GetEnvironmentVariable("BELLHOP_DEMO") == "1"
+        ? static (world, _) => DemoScene.Install(world)
+        : InstallGame;
+
+    private static void InstallGame(World world, AppOptions options)
+    {
+        try
+        {
+            GameBoot.Install(world, new GameBootOptions
+            {
+                ContentFolder = options.ContentDirectory,
+                DataFolder = options.DataDirectory,
+                Reset = options.Reset,
+                StartHotel = options.Hotel,
+            });
+        }
+        catch (ArgumentOutOfRangeException e) when (options.Hotel != null)
+        {
+            // The boot's message names the hotels there are; the parameter details are for developers.
+            int cut = e.Message.IndexOf(" (Parameter", StringComparison.Ordinal);
+            throw new UsageException("--hotel: " + (cut > 0 ? e.Message[..cut] : e.Message));
+        }
+    }
 }

@@ -1,6 +1,8 @@
 using Bellhop.Desktop;
+using Bellhop.Engine.Content;
 using Bellhop.Engine.Device;
 using Bellhop.Engine.Storage;
+using Game.Flow;
 
 namespace Bellhop;
 
@@ -34,6 +36,17 @@ public static class Program
             Console.Error.WriteLine($"bellhop: {e.Message}");
             return 2;
         }
+        catch (GameStartException e)
+        {
+            // A start hotel that does not exist is a mistake on the command line.
+            Console.Error.WriteLine($"bellhop: {e.Message}");
+            return 2;
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine($"bellhop: content error: {e.Message}");
+            return 1;
+        }
         catch (PreferencesLockedException e)
         {
             Console.Error.WriteLine($"bellhop: {e.Message}");
@@ -56,8 +69,8 @@ public static class Program
             Console.Out.WriteLine(new DeviceInfo(options.DataDirectory).UniqueDeviceId);
             return 0;
         }
-        if (options.Reset)
-            SaveReset.Run(options.DataDirectory);
+        if (options.Autoplay)
+            Console.Error.WriteLine("bellhop: the autopilot is not part of this build yet; --autoplay is ignored");
         return options.Headless ? AppRunner.RunHeadless(options) : AppRunner.RunDesktop(options);
     }
 }

@@ -134,4 +134,33 @@ public sealed class UiRenderingTests(WindowFixture window)
                     painted++;
         Assert.True(painted > 20, $"particle pixels: {painted}");
     }
+
+    [WindowFact]
+    public void ASteadyFrameAllocatesNothing()
+    {
+        var host = window.Fresh();
+        var (canvas, scene) = MakeCanvas(host);
+        var image = Rect(canvas, new Vector2(0.5f), Vector2.Zero, new Vector2(200f, 80f));
+        image.Sprite = "button";
+        var textObject = new SceneObject("Text", image.Transform);
+        textObject.AddComponent<RectTransform>().Stretch();
+        textObject.AddComponent<Label>().Text = "<b>Buy</b> <sprite=\"cash\" index=0> 250";
+        scene.Add(canvas);
+        var labelObject = new SceneObject("WorldLabel");
+        var worldLabel = labelObject.AddComponent<Bellhop.Engine.Rendering.WorldLabel>();
+        worldLabel.Text = "250";
+        worldLabel.Icon = "cash";
+        labelObject.AddComponent<Bellhop.Engine.Rendering.WorldFillBar>().Fill = 0.3f;
+        labelObject.AddComponent<Bellhop.Engine.Rendering.BlobShadow>();
+        scene.Add(labelObject);
+        TestScenes.Box(scene, new Vector3(1, 0, 0), Vector3.One, Bellhop.Engine.Rendering.RenderColor.Hex(0x808080), emissive: false);
+        TestScenes.Box(scene, new Vector3(-1, 0, 0), Vector3.One, Bellhop.Engine.Rendering.RenderColor.Hex(0x808080, 0.5f), emissive: false).Transparent = true;
+
+        for (int i = 0; i < 10; i++)
+            host.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+            host.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

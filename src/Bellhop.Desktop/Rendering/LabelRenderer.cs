@@ -1,6 +1,8 @@
 using System.Numerics;
 using Bellhop.Desktop.Text;
 using Bellhop.Engine.Rendering;
+using Bellhop.Engine.Ui;
+using Bellhop.Engine.Ui.Sprites;
 using Raylib_cs;
 
 namespace Bellhop.Desktop.Rendering;
@@ -20,7 +22,7 @@ internal sealed class LabelRenderer
     /// <summary>Screen points count from the bottom; raylib draws from the top.</summary>
     private static Vector3 ToWindow(Vector3 screen, int height) => new(screen.X, height - screen.Y, screen.Z);
 
-    public void Draw(RenderRegistry registry, int width, int height)
+    public void Draw(RenderRegistry registry, SpriteLibrary sprites, int width, int height)
     {
         var camera = registry.MainCamera;
         if (camera == null)
@@ -76,8 +78,8 @@ internal sealed class LabelRenderer
             float gap = label.Icon != null && label.Text.Length > 0 ? px * 0.2f : 0f;
             float left = p.X - (icon + gap + textWidth) / 2f;
             float top = p.Y - px * 0.6f;
-            if (label.Icon != null)
-                IconPainter.Draw(label.Icon, new Rectangle(MathF.Round(left), MathF.Round(p.Y - icon / 2f), icon, icon), Color.White);
+            if (label.Icon != null && sprites.TryGet(label.Icon, out var sprite))
+                SpritePainter.Draw(sprite, new Rectangle(MathF.Round(left), MathF.Round(p.Y - icon / 2f), icon, icon), UiColor.White);
             if (label.Text.Length > 0)
                 _text.DrawOutlined(label.Text, new Vector2(left + icon + gap, top), px,
                     SceneRenderer.ToColor(label.Color), SceneRenderer.ToColor(label.OutlineColor), label.Bold);

@@ -47,7 +47,8 @@ internal static class ShaderSources
             float sky = n.y * 0.5 + 0.5;
             vec3 ambient = ambientColor * mix(0.62, 1.0, sky);
             vec3 toEye = normalize(viewPosition - fragPosition);
-            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.18;
+            // Rim light outlines upright shapes (characters, furniture); on floors it would only band.
+            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.18 * (1.0 - max(n.y, 0.0));
             vec3 base = fragColor.rgb;
             vec3 lit = base * (ambient + lightColor * wrapped * 0.6) + vec3(rim) * lightColor;
             lit = mix(lit, base, fragGlow);

@@ -16,7 +16,12 @@ internal sealed class FontCache : IDisposable
 
     private readonly string? _regularPath;
     private readonly string? _boldPath;
-    private readonly Dictionary<int, Font> _fonts = new();
+    private const int KeptAtlases = 16;
+    private const int UnusedFramesBeforeUnload = 600;
+
+    private readonly Dictionary<int, (Font Font, long LastUsed)> _fonts = new();
+    private readonly List<int> _stale = new();
+    private long _frame;
 
     public FontCache(string? fontsDirectory)
     {
@@ -31,14 +36,40 @@ internal sealed class FontCache : IDisposable
     {
         int size = AtlasSize(pixelSize);
         int key = size * 2 + (bold ? 1 : 0);
-        if (_fonts.TryGetValue(key, out var font))
-            return font;
+        if (_fonts.TryGetValue(key, out var entry))
+        {
+            if (entry.LastUsed != _frame)
+                _fonts[key] = (entry.Font, _frame);
+            return entry.Font;
+        }
         var path = bold ? _boldPath : _regularPath;
-        font = path != null ? Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length) : Raylib.GetFontDefault();
+        var font = path != null ? Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length) : Raylib.GetFontDefault();
         if (path != null)
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        _fonts.Add(key, font);
+        _fonts.Add(key, (font, _frame));
         return font;
+    }
+
+    public int AtlasCount => _fonts.Count;
+
+    /// <summary>
+    /// Called between frames: frees atlases of sizes not drawn for a while once there are many of them
+    /// (a window dragged through many sizes would otherwise keep one per size for ever).
+    /// </summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_fonts.Count <= KeptAtlases || _regularPath == null)
+            return;
+        _stale.Clear();
+        foreach (var (key, entry) in _fonts)
+            if (_frame - entry.LastUsed > UnusedFramesBeforeUnload)
+                _stale.Add(key);
+        foreach (var key in _stale)
+        {
+            Raylib.UnloadFont(_fonts[key].Font);
+            _fonts.Remove(key);
+        }
     }
 
     /// <summary>Index of a character's glyph in our atlases ('?' for what they do not hold).</summary>
@@ -79,9 +110,9 @@ internal sealed class FontCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var (_, font) in _fonts)
+        foreach (var (_, entry) in _fonts)
             if (_regularPath != null)
-                Raylib.UnloadFont(font);
+                Raylib.UnloadFont(entry.Font);
         _fonts.Clear();
     }
 }
