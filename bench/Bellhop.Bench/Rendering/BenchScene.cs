@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bellhop.Engine.Components;
 using Bellhop.Engine.Hosting;
 using Bellhop.Engine.Rendering;
 using Bellhop.Engine.Scenes;
@@ -74,12 +73,4 @@ internal static class BenchScene
             scene.Add(root);
         }
     }
-}
-
-/// <summary>Moves a character along its circle every frame.</summary>
-internal sealed class BenchWalker : Component
-{
-    public int Index;
-
-    protected internal override void Update() => Transform.Position = BenchScene.CharacterPosition(Index, (float)World.Time.Time);
 }

@@ -1,4 +1,5 @@
 using Bellhop.Engine.Components;
+using Bellhop.Engine.Hosting;
 using Bellhop.Engine.Logging;
 
 namespace Bellhop.Engine.Animation;
@@ -8,7 +9,7 @@ namespace Bellhop.Engine.Animation;
 /// bool, int and float parameters. Enabled animators advance every frame by the frame time; poses attached
 /// with <see cref="AddPose"/> move the character's parts after every advance.
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : Component, IFrameStepped
 {
     /// <summary>State entered when the animator wakes and nothing has been played yet.</summary>
     public string DefaultState = "Idle";
@@ -99,6 +100,10 @@ public sealed class Animator : Component
         Enter(stateName, StringToHash(stateName));
         _stateTime = float.IsFinite(seconds) ? seconds : 0f;
     }
+
+    bool IFrameStepped.UnscaledTime => UnscaledTime;
+
+    void IFrameStepped.Step(float deltaTime) => Advance(deltaTime);
 
     /// <summary>Moves the current state on by <paramref name="deltaTime"/> (scaled by <see cref="Speed"/>) and updates attached poses.
     /// A zero step applies the pose of a state just played without moving time.</summary>

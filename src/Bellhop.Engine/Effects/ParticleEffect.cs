@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bellhop.Engine.Components;
+using Bellhop.Engine.Hosting;
 using Bellhop.Engine.Randomness;
 using Bellhop.Engine.Scenes;
 
@@ -10,7 +11,7 @@ namespace Bellhop.Engine.Effects;
 /// until their life is over. Particles live in a fixed pool per effect and in world space, so they stay
 /// where they were thrown when the object moves on. Renderers draw <see cref="Particles"/>.
 /// </summary>
-public sealed class ParticleEffect : Component
+public sealed class ParticleEffect : Component, IFrameStepped
 {
     /// <summary>Particles thrown out by one burst.</summary>
     public int BurstCount = 16;
@@ -113,6 +114,10 @@ public sealed class ParticleEffect : Component
             p.Alpha = color.W;
         }
     }
+
+    bool IFrameStepped.UnscaledTime => UnscaledTime;
+
+    void IFrameStepped.Step(float deltaTime) => Simulate(deltaTime);
 
     internal void Simulate(float deltaTime)
     {

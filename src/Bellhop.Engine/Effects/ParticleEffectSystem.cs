@@ -6,9 +6,7 @@ namespace Bellhop.Engine.Effects;
 /// <summary>Moves the particles of every enabled effect once a frame, after the animators.</summary>
 public sealed class ParticleEffectSystem : IFrameSystem
 {
-    private readonly List<ParticleEffect?> _effects = new();
-    private bool _running;
-    private bool _holes;
+    private readonly FrameRegistry<ParticleEffect> _effects = new();
 
     /// <summary>The effects' own random source: particles are looks only and must not shift the game's random draws.</summary>
     public RandomGenerator Random { get; } = new(0x5EED);
@@ -18,7 +16,7 @@ public sealed class ParticleEffectSystem : IFrameSystem
     public int Order => 20;
 
     /// <summary>Every enabled effect, for renderers; an entry is null only while the system itself runs.</summary>
-    public IReadOnlyList<ParticleEffect?> Effects => _effects;
+    public IReadOnlyList<ParticleEffect?> Effects => _effects.Items;
 
     /// <summary>Live particles over every effect (for diagnostics).</summary>
     public int ParticleCount
@@ -41,43 +39,7 @@ public sealed class ParticleEffectSystem : IFrameSystem
 
     internal void Register(ParticleEffect effect) => _effects.Add(effect);
 
-    internal void Unregister(ParticleEffect effect)
-    {
-        int index = _effects.IndexOf(effect);
-        if (index < 0)
-            return;
-        _effects[index] = null;
-        _holes = true;
-        if (!_running)
-            Compact();
-    }
+    internal void Unregister(ParticleEffect effect) => _effects.Remove(effect);
 
-    public void Run(World world)
-    {
-        float delta = world.Time.DeltaTime;
-        float unscaled = world.Time.UnscaledDeltaTime;
-        _running = true;
-        try
-        {
-            int count = _effects.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var effect = _effects[i];
-                if (effect != null)
-                    effect.Simulate(effect.UnscaledTime ? unscaled : delta);
-            }
-        }
-        finally
-        {
-            _running = false;
-        }
-        if (_holes)
-            Compact();
-    }
-
-    private void Compact()
-    {
-        _effects.RemoveAll(static e => e == null);
-        _holes = false;
-    }
+    public void Run(World world) => _effects.StepAll(world.Time);
 }

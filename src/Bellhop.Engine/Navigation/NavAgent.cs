@@ -12,7 +12,7 @@ namespace Bellhop.Engine.Navigation;
 /// it stands. While it has no path, moves made directly to its transform (a steered player) are kept
 /// on walkable ground by sliding along blocked cells.
 /// </summary>
-public sealed class NavAgent : Component
+public sealed class NavAgent : Component, ISlotted
 {
     // Jumps longer than this in one frame are teleports, not walking, and are left alone.
     private const float MaxSlideStep = 1.5f;
@@ -26,7 +26,13 @@ public sealed class NavAgent : Component
     private bool _retryOnBake;
     private bool _pendingPlan;
 
-    internal int Slot = -1;
+    private int _slot = -1;
+
+    int ISlotted.Slot
+    {
+        get => _slot;
+        set => _slot = value;
+    }
 
     /// <summary>Metres per second along the path.</summary>
     [field: Authored] public float Speed { get; set; } = 3.5f;

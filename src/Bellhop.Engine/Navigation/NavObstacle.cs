@@ -8,14 +8,10 @@ namespace Bellhop.Engine.Navigation;
 /// both in the object's local space. Moving, resizing, enabling or removing it re-bakes the grid before
 /// the next query.
 /// </summary>
-public sealed class NavObstacle : Component
+public sealed class NavObstacle : NavShape
 {
     [Authored] private Vector3 _size = Vector3.One;
     [Authored] private Vector3 _center;
-    private NavigationSystem? _system;
-
-    internal int Slot = -1;
-    internal int BakedVersion = -1;
 
     public Vector3 Size
     {
@@ -23,7 +19,7 @@ public sealed class NavObstacle : Component
         set
         {
             _size = Vector3.Abs(value);
-            _system?.MarkDirty();
+            MarkDirty();
         }
     }
 
@@ -33,7 +29,7 @@ public sealed class NavObstacle : Component
         set
         {
             _center = value;
-            _system?.MarkDirty();
+            MarkDirty();
         }
     }
 
@@ -47,17 +43,5 @@ public sealed class NavObstacle : Component
         float halfHeight = MathF.Abs(x.Y) + MathF.Abs(y.Y) + MathF.Abs(z.Y);
         return new NavBox(new Vector2(center.X, center.Z), new Vector2(x.X, x.Z), new Vector2(z.X, z.Z),
             center.Y - halfHeight, center.Y + halfHeight);
-    }
-
-    protected internal override void OnEnable()
-    {
-        _system = World.GetOrAddService<NavigationSystem>();
-        _system.Add(this);
-    }
-
-    protected internal override void OnDisable()
-    {
-        _system?.Remove(this);
-        _system = null;
     }
 }

@@ -7,13 +7,9 @@ namespace Bellhop.Engine.Navigation;
 /// A walkable floor: a rectangle of <see cref="Size"/> (local x by local z) centred on the object,
 /// lying in its transform's horizontal plane. Counts while it is active and enabled.
 /// </summary>
-public sealed class NavSurface : Component
+public sealed class NavSurface : NavShape
 {
     [Authored] private Vector2 _size = new(10f, 10f);
-    private NavigationSystem? _system;
-
-    internal int Slot = -1;
-    internal int BakedVersion = -1;
 
     public Vector2 Size
     {
@@ -21,7 +17,7 @@ public sealed class NavSurface : Component
         set
         {
             _size = Vector2.Abs(value);
-            _system?.MarkDirty();
+            MarkDirty();
         }
     }
 
@@ -32,17 +28,5 @@ public sealed class NavSurface : Component
         var x = Vector3.TransformNormal(new Vector3(_size.X * 0.5f, 0f, 0f), m);
         var z = Vector3.TransformNormal(new Vector3(0f, 0f, _size.Y * 0.5f), m);
         return new NavFloor(center, new Vector2(x.X, x.Z), new Vector2(z.X, z.Z));
-    }
-
-    protected internal override void OnEnable()
-    {
-        _system = World.GetOrAddService<NavigationSystem>();
-        _system.Add(this);
-    }
-
-    protected internal override void OnDisable()
-    {
-        _system?.Remove(this);
-        _system = null;
     }
 }

@@ -13,9 +13,9 @@ namespace Bellhop.Engine.Navigation;
 public sealed class NavigationSystem : IFrameSystem
 {
     private readonly NavGrid _grid = new();
-    private readonly List<NavSurface> _surfaces = new();
-    private readonly List<NavObstacle> _obstacles = new();
-    private readonly List<NavAgent> _agents = new();
+    private readonly SlotList<NavSurface> _surfaces = new();
+    private readonly SlotList<NavObstacle> _obstacles = new();
+    private readonly SlotList<NavAgent> _agents = new();
     private readonly List<NavFloor> _floors = new();
     private readonly List<NavBox> _boxes = new();
     private bool _dirty = true;
@@ -134,68 +134,21 @@ public sealed class NavigationSystem : IFrameSystem
         return false;
     }
 
-    internal void Add(NavSurface surface)
+    internal void Add(NavShape shape)
     {
-        if (surface.Slot >= 0)
-            return;
-        surface.Slot = _surfaces.Count;
-        _surfaces.Add(surface);
-        _dirty = true;
+        // Shapes are only ever surfaces or obstacles (NavShape's constructor is private to the engine).
+        if (shape is NavSurface surface ? _surfaces.Add(surface) : _obstacles.Add((NavObstacle)shape))
+            _dirty = true;
     }
 
-    internal void Remove(NavSurface surface)
+    internal void Remove(NavShape shape)
     {
-        int slot = surface.Slot;
-        if (slot < 0)
-            return;
-        var last = _surfaces[^1];
-        _surfaces[slot] = last;
-        last.Slot = slot;
-        _surfaces.RemoveAt(_surfaces.Count - 1);
-        surface.Slot = -1;
-        _dirty = true;
+        if (shape is NavSurface surface ? _surfaces.Remove(surface) : _obstacles.Remove((NavObstacle)shape))
+            _dirty = true;
     }
 
-    internal void Add(NavObstacle obstacle)
-    {
-        if (obstacle.Slot >= 0)
-            return;
-        obstacle.Slot = _obstacles.Count;
-        _obstacles.Add(obstacle);
-        _dirty = true;
-    }
-
-    internal void Remove(NavObstacle obstacle)
-    {
-        int slot = obstacle.Slot;
-        if (slot < 0)
-            return;
-        var last = _obstacles[^1];
-        _obstacles[slot] = last;
-        last.Slot = slot;
-        _obstacles.RemoveAt(_obstacles.Count - 1);
-        obstacle.Slot = -1;
-        _dirty = true;
-    }
-
-    internal void Add(NavAgent agent)
-    {
-        if (agent.Slot >= 0)
-            return;
-        agent.Slot = _agents.Count;
-        _agents.Add(agent);
-    }
+    internal void Add(NavAgent agent) => _agents.Add(agent);
 
     /// <summary>Swap-removal; agents are only enabled or disabled by game code, never during the agent pass.</summary>
-    internal void Remove(NavAgent agent)
-    {
-        int slot = agent.Slot;
-        if (slot < 0)
-            return;
-        var last = _agents[^1];
-        _agents[slot] = last;
-        last.Slot = slot;
-        _agents.RemoveAt(_agents.Count - 1);
-        agent.Slot = -1;
-    }
+    internal void Remove(NavAgent agent) => _agents.Remove(agent);
 }

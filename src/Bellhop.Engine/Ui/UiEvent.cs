@@ -1,5 +1,3 @@
-using Bellhop.Engine.Logging;
-
 namespace Bellhop.Engine.Ui;
 
 /// <summary>
@@ -9,83 +7,21 @@ namespace Bellhop.Engine.Ui;
 /// </summary>
 public sealed class UiEvent
 {
-    private readonly List<Action?> _listeners = new();
-    private int _raising;
-    private bool _hasHoles;
+    private readonly ListenerList<Action> _listeners = new();
 
-    public int ListenerCount
-    {
-        get
-        {
-            int n = 0;
-            for (int i = 0; i < _listeners.Count; i++)
-                if (_listeners[i] != null)
-                    n++;
-            return n;
-        }
-    }
+    public int ListenerCount => _listeners.Count;
 
     public void AddListener(Action listener) => _listeners.Add(listener);
 
     /// <summary>Removes the most recently added equal listener, if any.</summary>
-    public void RemoveListener(Action listener)
-    {
-        int index = _listeners.LastIndexOf(listener);
-        if (index < 0)
-            return;
-        if (_raising > 0)
-        {
-            _listeners[index] = null;
-            _hasHoles = true;
-        }
-        else
-        {
-            _listeners.RemoveAt(index);
-        }
-    }
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
 
-    public void RemoveAllListeners()
-    {
-        if (_raising > 0)
-        {
-            for (int i = 0; i < _listeners.Count; i++)
-                _listeners[i] = null;
-            _hasHoles = true;
-        }
-        else
-        {
-            _listeners.Clear();
-        }
-    }
+    public void RemoveAllListeners() => _listeners.Clear();
 
-    public void Invoke()
+    public void Invoke() => _listeners.Raise(default(NoArgument));
+
+    private readonly struct NoArgument : IListenerCall<Action>
     {
-        int count = _listeners.Count;
-        _raising++;
-        try
-        {
-            for (int i = 0; i < count && i < _listeners.Count; i++)
-            {
-                var listener = _listeners[i];
-                if (listener == null)
-                    continue;
-                try
-                {
-                    listener();
-                }
-                catch (Exception e)
-                {
-                    EngineLog.Exception(e);
-                }
-            }
-        }
-        finally
-        {
-            if (--_raising == 0 && _hasHoles)
-            {
-                _hasHoles = false;
-                _listeners.RemoveAll(static l => l == null);
-            }
-        }
+        public void Call(Action listener) => listener();
     }
 }

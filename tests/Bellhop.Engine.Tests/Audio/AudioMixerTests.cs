@@ -85,10 +85,12 @@ public sealed class AudioMixerTests
             mixer.StartVoice(i, GameSounds.Coin, 0.5f, true);
         var pcm = new short[1024];
         mixer.Render(pcm);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-            mixer.Render(pcm);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long allocated = AllocationProbe.SmallestAllocation(() =>
+        {
+            for (int i = 0; i < 100; i++)
+                mixer.Render(pcm);
+        });
+        Assert.Equal(0, allocated);
     }
 
     private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<float>

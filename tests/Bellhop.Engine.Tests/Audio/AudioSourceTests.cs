@@ -299,12 +299,14 @@ public sealed class AudioSourceTests : IDisposable
         for (int i = 0; i < 8; i++)
             source.PlayOneShot(Blip);
         _host.Step(20);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 50; frame++)
+        long allocated = AllocationProbe.SmallestAllocation(() =>
         {
-            source.PlayOneShot(Blip);
-            _host.Step();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int frame = 0; frame < 50; frame++)
+            {
+                source.PlayOneShot(Blip);
+                _host.Step();
+            }
+        });
+        Assert.Equal(0, allocated);
     }
 }

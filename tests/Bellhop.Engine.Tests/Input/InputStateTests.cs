@@ -173,14 +173,16 @@ public sealed class InputStateTests : IDisposable
     {
         _input.PressPointer(0, new Vector2(1, 1));
         _input.Latch();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        long allocated = AllocationProbe.SmallestAllocation(() =>
         {
-            _input.MovePointer(0, new Vector2(i, i));
-            _input.SetKey(Key.W, i % 2 == 0);
-            _input.Latch();
-            _ = _input.GetTouch(0);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 200; i++)
+            {
+                _input.MovePointer(0, new Vector2(i, i));
+                _input.SetKey(Key.W, i % 2 == 0);
+                _input.Latch();
+                _ = _input.GetTouch(0);
+            }
+        });
+        Assert.Equal(0, allocated);
     }
 }

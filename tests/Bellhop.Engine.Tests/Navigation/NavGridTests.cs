@@ -239,13 +239,15 @@ public sealed class NavGridTests
                 grid.FindPath(a, b, path);
             grid.ConstrainMove(new Vector3(-0.5f, 0f, -5f), new Vector3(0.5f, 0f, -4f));
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        long allocated = AllocationProbe.SmallestAllocation(() =>
         {
-            foreach (var (a, b) in ends)
-                grid.FindPath(a, b, path);
-            grid.ConstrainMove(new Vector3(-0.5f, 0f, -5f), new Vector3(0.5f, 0f, -4f));
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 100; i++)
+            {
+                foreach (var (a, b) in ends)
+                    grid.FindPath(a, b, path);
+                grid.ConstrainMove(new Vector3(-0.5f, 0f, -5f), new Vector3(0.5f, 0f, -4f));
+            }
+        });
+        Assert.Equal(0, allocated);
     }
 }

@@ -48,8 +48,3 @@ internal sealed class HookRecorder : Component
         OnDestroyed?.Invoke(this);
     }
 }
-
-/// <summary>Entries of hooks in the order they ran.</summary>
-internal sealed class Journal : List<string>
-{
-}

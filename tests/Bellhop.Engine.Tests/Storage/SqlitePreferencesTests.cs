@@ -22,7 +22,7 @@ public sealed class SqlitePreferencesTests : IDisposable
         using var reopened = SqlitePreferences.Open(_folder.Path);
         Assert.Equal("{}", reopened.GetString("model"));
         Assert.Equal(4, reopened.GetInt("LvlHotel1Room3"));
-        Assert.True(File.Exists(_folder.File(SqlitePreferences.FileName)));
+        Assert.True(File.Exists(_folder.Combine(SqlitePreferences.FileName)));
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public sealed class SqlitePreferencesTests : IDisposable
     {
         var log = new MemoryLogSink();
         using var host = new HeadlessHost(log: log);
-        string path = _folder.File(SqlitePreferences.FileName);
+        string path = _folder.Combine(SqlitePreferences.FileName);
         File.WriteAllText(path, "this is not a database, but somebody's data all the same........................................");
 
         using (var store = SqlitePreferences.Open(_folder.Path))
@@ -83,10 +83,10 @@ public sealed class SqlitePreferencesTests : IDisposable
             Assert.False(store.HasKey("model"));
         }
 
-        Assert.StartsWith(_folder.File(SqlitePreferences.FileName) + ".unreadable-profile-", backup);
+        Assert.StartsWith(_folder.Combine(SqlitePreferences.FileName) + ".unreadable-profile-", backup);
         // A copy is itself a store: move it into a folder of its own and open it.
         using var restoreFolder = new TempFolder();
-        File.Copy(backup, restoreFolder.File(SqlitePreferences.FileName));
+        File.Copy(backup, restoreFolder.Combine(SqlitePreferences.FileName));
         using var restored = SqlitePreferences.Open(restoreFolder.Path);
         Assert.Equal("{\"Cash\":12}", restored.GetString("model"));
         Assert.Equal(2, restored.GetInt("LvlHotel1Room3"));

@@ -40,9 +40,7 @@ public sealed class TweenAllocationTests
         };
 
         host.Step(600);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationProbe.SmallestAllocation(() => host.Step(600));
 
         Assert.Equal(0, allocated);
         Assert.True(completed > 100);

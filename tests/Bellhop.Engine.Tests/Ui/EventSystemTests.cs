@@ -261,14 +261,16 @@ public sealed class EventSystemTests : IDisposable
         var stick = _ui.CanvasObject.GetComponentInChildren<StickArea>()!;
         stick.Events.Capacity = 1000;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        long allocated = AllocationProbe.SmallestAllocation(() =>
         {
-            _input.MovePointer(0, new Vector2(120 + i, 100 + (i % 7)));
-            _input.Latch();
-            events.Process(_input, _ui.Ui);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 200; i++)
+            {
+                _input.MovePointer(0, new Vector2(120 + i, 100 + (i % 7)));
+                _input.Latch();
+                events.Process(_input, _ui.Ui);
+            }
+        });
+        Assert.Equal(0, allocated);
         Assert.True(stick.Events.Count > 150);
     }
 

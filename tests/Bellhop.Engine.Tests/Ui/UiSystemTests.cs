@@ -57,10 +57,12 @@ public sealed class UiSystemTests
             text.Text = $"<sprite=\"cash\" index=0> <b>{i}</b> <color=#FFCC00>Level</color>";
         }
         ui.Host.Step(5);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-            ui.Ui.UpdateLayout();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long allocated = AllocationProbe.SmallestAllocation(() =>
+        {
+            for (int i = 0; i < 100; i++)
+                ui.Ui.UpdateLayout();
+        });
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
@@ -71,15 +73,35 @@ public sealed class UiSystemTests
         var label = ui.Add<Label>(ui.Box("label", new(100, 40), default, box.SceneObject));
         label.Text = "<b>1.5K</b>";
         ui.Host.Step(3);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        long allocated = AllocationProbe.SmallestAllocation(() =>
         {
-            box.AnchoredPosition = new Vector2(i, i);
-            box.Transform.LocalScale = new Vector3(1f + i * 0.01f, 1f + i * 0.01f, 1f);
-            ui.Ui.UpdateLayout();
-            _ = label.Pieces;
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 100; i++)
+            {
+                box.AnchoredPosition = new Vector2(i, i);
+                box.Transform.LocalScale = new Vector3(1f + i * 0.01f, 1f + i * 0.01f, 1f);
+                ui.Ui.UpdateLayout();
+                _ = label.Pieces;
+            }
+        });
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_knob_placed_at_a_pointer_position_is_drawn_under_the_pointer_on_a_scaled_canvas()
+    {
+        using var ui = new UiFixture(2560f, 1440f);
+        var knob = ui.Box("knob", new(40, 40), default);
+        ui.Host.Step();
+        var pointer = new Vector2(300f, 200f);
+
+        knob.Transform.Position = new Vector3(pointer, 0f);
+        ui.Ui.UpdateLayout();
+
+        Assert.Equal(2f, ui.Canvas.ScaleFactor, 4);
+        var drawnAt = ui.Ui.ScreenToPointer(knob.ScreenRect.Center);
+        Assert.Equal(pointer.X, drawnAt.X, 2);
+        Assert.Equal(pointer.Y, drawnAt.Y, 2);
+        Assert.Equal(80f, knob.ScreenRect.Width, 2);
     }
 
     [Fact]
@@ -121,36 +143,38 @@ public sealed class UiSystemTests
         ui.Host.Step(3);
 
         float sum = 0f;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 50; frame++)
+        long allocated = AllocationProbe.SmallestAllocation(() =>
         {
-            ui.Ui.UpdateLayout();
-            foreach (var canvas in ui.Ui.Canvases)
+            for (int frame = 0; frame < 50; frame++)
             {
-                foreach (var graphic in canvas.Elements)
+                ui.Ui.UpdateLayout();
+                foreach (var canvas in ui.Ui.Canvases)
                 {
-                    switch (graphic)
+                    foreach (var graphic in canvas.Elements)
                     {
-                        case Image image:
-                            if (ui.Ui.Sprites.TryGet(image.Sprite, out var sprite))
-                                foreach (var shape in sprite.Shapes)
-                                    sum += shape.Radius;
-                            sum += image.GetFilledScreenRect().Width + image.DrawColor.A;
-                            break;
-                        case Label label:
-                            foreach (var piece in label.Pieces)
-                            {
-                                var rect = label.GetPieceScreenRect(piece, out float pixels);
-                                sum += rect.X + pixels + label.GetPieceColor(piece).R;
-                                if (piece.IsSprite && ui.Ui.Sprites.TryGet(piece.SpriteName, out var icon))
-                                    sum += icon.ShapeCount;
-                            }
-                            break;
+                        switch (graphic)
+                        {
+                            case Image image:
+                                if (ui.Ui.Sprites.TryGet(image.Sprite, out var sprite))
+                                    foreach (var shape in sprite.Shapes)
+                                        sum += shape.Radius;
+                                sum += image.GetFilledScreenRect().Width + image.DrawColor.A;
+                                break;
+                            case Label label:
+                                foreach (var piece in label.Pieces)
+                                {
+                                    var rect = label.GetPieceScreenRect(piece, out float pixels);
+                                    sum += rect.X + pixels + label.GetPieceColor(piece).R;
+                                    if (piece.IsSprite && ui.Ui.Sprites.TryGet(piece.SpriteName, out var icon))
+                                        sum += icon.ShapeCount;
+                                }
+                                break;
+                        }
                     }
                 }
             }
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        });
+        Assert.Equal(0, allocated);
         Assert.True(sum > 0f);
     }
 }

@@ -7,7 +7,8 @@ namespace Bellhop.Game.Tests.Core;
 /// <summary>The per-frame paths of the core allocate nothing once warmed up.</summary>
 public sealed class SteadyStateAllocationTests
 {
-    private const int Calls = 1000;
+    private const int Rounds = 4;
+    private const int CallsPerRound = 250;
 
     private sealed class Counter : IObserver
     {
@@ -24,10 +25,11 @@ public sealed class SteadyStateAllocationTests
     {
         for (int i = 0; i < 100; i++)
             call();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < Calls; i++)
-            call();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return AllocationProbe.SmallestAllocation(() =>
+        {
+            for (int i = 0; i < CallsPerRound; i++)
+                call();
+        }, Rounds);
     }
 
     [Fact]

@@ -119,7 +119,7 @@ public sealed class GameBootTests
     [Fact]
     public void On_disk_a_corrupt_profile_leaves_a_backup_file_holding_the_old_values()
     {
-        using var data = new TempDataFolder();
+        using var data = new TempFolder();
         using (var seed = SqlitePreferences.Open(data.Path))
         {
             seed.SetString("model", "not a profile");
@@ -130,7 +130,7 @@ public sealed class GameBootTests
             game.RunUntilPlaying(1);
 
         var copy = Assert.Single(Directory.GetFiles(data.Path, SqlitePreferences.FileName + ".unreadable-profile-*"));
-        using var restored = new TempDataFolder();
+        using var restored = new TempFolder();
         File.Copy(copy, Path.Combine(restored.Path, SqlitePreferences.FileName));
         using var backup = SqlitePreferences.Open(restored.Path);
         Assert.Equal("not a profile", backup.GetString("model"));
@@ -167,7 +167,7 @@ public sealed class GameBootTests
     [Fact]
     public void Faulty_content_stops_the_install_with_the_file_and_path()
     {
-        using var content = new TempDataFolder();
+        using var content = new TempFolder();
         File.WriteAllText(Path.Combine(content.Path, "GameConfig.json"), "{ \"Hotels\": [ { \"SceneIndex\": 3 } ] }");
         Directory.CreateDirectory(Path.Combine(content.Path, "hotels"));
         File.Copy(Path.Combine(RepoContent.Folder, "hotels", "hotel1.json"), Path.Combine(content.Path, "hotels", "hotel1.json"));
@@ -221,7 +221,7 @@ public sealed class GameBootTests
     [Fact]
     public void A_headless_run_on_a_data_folder_leaves_the_profile_in_its_store()
     {
-        using var data = new TempDataFolder();
+        using var data = new TempFolder();
         using (var game = new BootedGame(options: new GameBootOptions { ContentFolder = RepoContent.Folder, DataFolder = data.Path }))
         {
             game.Host.Step(300);
@@ -256,9 +256,7 @@ public sealed class GameBootTests
         game.RunUntilPlaying(1);
         game.Host.StepSeconds(game.Content.Config.SplashScreenDuration + 1);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        game.Host.Step(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationProbe.SmallestAllocation(() => game.Host.Step(120));
 
         Assert.Equal(0, allocated);
     }

@@ -15,7 +15,7 @@ public sealed class GameConstantsTests
     [InlineData("11111111-2222-3333-4444-555555555555", "iPad13,4", false, false)]
     public void Developer_checks_match_the_id_exactly_and_the_ipad_check_the_model_too(string id, string model, bool developer, bool iPad)
     {
-        using var folder = new TempDataFolder();
+        using var folder = new TempFolder();
         File.WriteAllText(Path.Combine(folder.Path, DeviceInfo.DeviceIdFileName), id);
         var device = new DeviceInfo(folder.Path) { ModelName = model };
 
@@ -26,7 +26,7 @@ public sealed class GameConstantsTests
     [Fact]
     public void The_device_list_file_is_optional_and_skips_comments_and_blank_lines()
     {
-        using var folder = new TempDataFolder();
+        using var folder = new TempFolder();
         string path = Path.Combine(folder.Path, GameConstants.DeveloperDevicesFileName);
         Assert.Empty(GameConstants.ReadDeveloperDevices(path));
         File.WriteAllText(path, "# office machines\n0f8fad5b-d9cb-469f-a165-70867728950e\n\n  7C9E6679-7425-40DE-944B-E07FC1F90AE7  \n");

@@ -40,7 +40,7 @@ public sealed class HotelSceneTests
     [InlineData("\"Exit\": { }", "$.Exit", "unknown field")]
     public void A_layout_that_cannot_make_a_playable_hotel_is_refused_with_its_path(string fields, string location, string reason)
     {
-        using var folder = new TempDataFolder();
+        using var folder = new TempFolder();
         File.Copy(Path.Combine(RepoContent.Folder, "GameConfig.json"), Path.Combine(folder.Path, "GameConfig.json"));
         Directory.CreateDirectory(Path.Combine(folder.Path, "hotels"));
         File.WriteAllText(Path.Combine(folder.Path, "hotels", "hotel1.json"), "{ \"Name\": \"Test\", " + fields + " }");

@@ -1,7 +1,7 @@
-namespace Bellhop.Engine.Tests.Device;
+namespace Bellhop.Tests;
 
-/// <summary>A fresh folder for one test, removed afterwards.</summary>
-internal sealed class TempFolder : IDisposable
+/// <summary>A fresh folder under the system temp folder for one test, removed afterwards.</summary>
+public sealed class TempFolder : IDisposable
 {
     public TempFolder() => Directory.CreateDirectory(Path);
 
@@ -17,6 +17,7 @@ internal sealed class TempFolder : IDisposable
         }
         catch (IOException)
         {
+            // A child process may still be letting go of a file; the system cleans its temp folder eventually.
         }
     }
 }

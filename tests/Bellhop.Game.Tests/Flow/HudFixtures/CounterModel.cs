@@ -1,0 +1,8 @@
+using Core;
+
+namespace Bellhop.Game.Tests.Flow;
+
+public class CounterModel : Observable
+{
+    public int Value;
+}

@@ -1,0 +1,5 @@
+namespace Bellhop.Game.Tests.Flow;
+
+public class DerivedJournalHudView : JournalHudView
+{
+}
