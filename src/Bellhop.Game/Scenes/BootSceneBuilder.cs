@@ -29,8 +29,11 @@ public static class BootSceneBuilder
         gameView.CameraController = camera;
         gameView.Joystick = joystick;
 
+        var effects = ScreenEffectsPrefab.Build(entry, huds, HudScreensBuilder.ReferenceResolution);
+
         scene.Add(entry);
         scene.Add(canvas);
+        scene.Add(effects);
         scene.Add(joystick.Transform.Root.SceneObject);
         scene.Add(camera.SceneObject);
         scene.Add(BuildLighting());
