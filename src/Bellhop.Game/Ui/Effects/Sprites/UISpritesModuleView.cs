@@ -41,6 +41,9 @@ public class UISpritesModuleView : Component
     /// <summary>Sprites on screen now.</summary>
     public int Flying => _flying.Count;
 
+    /// <summary>The <paramref name="index"/>th sprite on screen, in launch order.</summary>
+    public SpriteView GetFlying(int index) => _flying[index];
+
     /// <summary>Where the sprites fly to: the centre of the HUD's progress bar, in screen pixels.</summary>
     public Vector3 TargetPosition => _progressSprite != null ? new Vector3(_progressSprite.WorldCenter, 0f) : Vector3.Zero;
 
