@@ -83,6 +83,22 @@ public sealed class ProgressFlightTests
             Assert.Equal(expectedLvl.ToString(), game.Open<LevelUpHudMediator>()!.View._lvlText!.Text);
     }
 
+    [Fact]
+    public void A_flight_across_two_thresholds_raises_the_level_twice_at_the_points_that_reach_them()
+    {
+        using var game = new FlyingProgressGame();
+        var levelAt = new List<(int Progress, int Lvl)>();
+        game.Manager.LEVEL_CHANGED += lvl => levelAt.Add((game.Model.LoadProgress(), lvl));
+
+        game.Manager.FireAddGameProgress(game.Spot, 31);
+        game.LandAll();
+
+        Assert.Equal(new[] { (10, 2), (30, 3) }, levelAt);
+        Assert.Equal(3, game.Model.LoadLvl());
+        Assert.Equal(2, game.LevelUpsOpen());
+        Assert.Equal("31/70", game.Hud._progressText!.Text);
+    }
+
     [Theory]
     [InlineData(1, 9, "10/10")]
     [InlineData(2, 29, "30/30")]
