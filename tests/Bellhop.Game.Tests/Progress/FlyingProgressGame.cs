@@ -2,6 +2,7 @@ using System.Numerics;
 using Bellhop.Game.Tests.Player;
 using Game;
 using Game.Core.UI;
+using Game.Domain;
 using Game.UI;
 using Game.UI.Effects;
 using Game.UI.Hud;
@@ -33,7 +34,7 @@ public sealed class FlyingProgressGame : IDisposable
 
     public GameManager Manager => Play.Manager;
 
-    public global::Game.Domain.GameModel Model => Play.Manager.Model;
+    public GameModel Model => Play.Manager.Model;
 
     public LevelView Level => Play.Game.PlayedLevel;
 
