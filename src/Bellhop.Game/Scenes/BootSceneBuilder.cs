@@ -30,8 +30,11 @@ public static class BootSceneBuilder
         gameView.Joystick = joystick;
         CashPrefab.AddPoolTo(entry);
 
+        var effects = ScreenEffectsPrefab.Build(entry, huds, HudScreensBuilder.ReferenceResolution);
+
         scene.Add(entry);
         scene.Add(canvas);
+        scene.Add(effects);
         scene.Add(joystick.Transform.Root.SceneObject);
         scene.Add(camera.SceneObject);
         scene.Add(BuildLighting());

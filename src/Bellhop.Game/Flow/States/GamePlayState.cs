@@ -6,6 +6,7 @@ using Game.Level;
 using Game.Level.Player.PlayerState;
 using Game.Modules.CashModule;
 using Game.UI;
+using Game.UI.Effects;
 using Game.UI.Hud;
 using Injection;
 
@@ -71,7 +72,9 @@ public class GamePlayState : GameState
     private void CreateModules()
     {
         // Reception, entities, toilets and utility room come first: the cash module adds their piles.
-        AddModule<CashModule, CashModuleView>(_gameView, view => new CashModule(view));
+        AddModule(_gameView, static (CashModuleView view) => new CashModule(view));
+        AddModule(_gameView, static (UISpritesModuleView view) => new UISpritesModule(view));
+        AddModule(_gameView, static (UINotificationModuleView view) => new UINotificationModule(view));
     }
 
     /// <summary>Makes a module on the view of type <typeparamref name="T1"/> found on <paramref name="anchor"/>'s object, injects and starts it.</summary>
