@@ -10,7 +10,7 @@ using Game.UI.Hud;
 namespace Bellhop.Desktop.Tests;
 
 [Collection(WindowCollection.Name)]
-public sealed class PlayerWindowTests
+public sealed class PlayerWindowTests(WindowFixture window)
 {
     /// <summary>Holds a key down from the input phase, before the frame's input latches, as a hand on the keyboard would.</summary>
     private sealed class HeldKey(Key key) : IFrameSystem
@@ -27,7 +27,7 @@ public sealed class PlayerWindowTests
     [WindowFact]
     public void Keys_walk_the_player_on_screen_under_the_HUD_with_its_cash()
     {
-        using var host = TestScenes.OpenHost();
+        var host = window.Fresh();
         GameBoot.Install(host.World, new GameBootOptions { ContentFolder = ContentFolder(), Preferences = new MemoryPreferences() });
         for (int i = 0; i < 150 && GameManager.Instance?.Player == null; i++)
             host.Step();

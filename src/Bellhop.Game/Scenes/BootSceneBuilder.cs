@@ -30,9 +30,13 @@ public static class BootSceneBuilder
         gameView.Player = PlayerPrefab.Build();
         gameView.CameraController = camera;
         gameView.Joystick = joystick;
+        CashPrefab.AddPoolTo(entry);
+
+        var effects = ScreenEffectsPrefab.Build(entry, huds, HudScreensBuilder.ReferenceResolution);
 
         scene.Add(entry);
         scene.Add(canvas);
+        scene.Add(effects);
         scene.Add(joystick.Transform.Root.SceneObject);
         scene.Add(camera.SceneObject);
         scene.Add(BuildLighting());

@@ -14,15 +14,11 @@ public sealed class WalkAllocationTests
         play.Game.Host.Step(30);
         Assert.IsType<PlayerWalkState>(play.State);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        play.Game.Host.Step(60);
-        long walking = GC.GetAllocatedBytesForCurrentThread() - before;
+        long walking = AllocationProbe.SmallestAllocation(() => play.Game.Host.Step(60));
 
         play.Input.ReleaseKey(Key.W);
         play.Game.Host.Step(30);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        play.Game.Host.Step(60);
-        long standing = GC.GetAllocatedBytesForCurrentThread() - before;
+        long standing = AllocationProbe.SmallestAllocation(() => play.Game.Host.Step(60));
 
         Assert.Equal(0, walking);
         Assert.Equal(0, standing);

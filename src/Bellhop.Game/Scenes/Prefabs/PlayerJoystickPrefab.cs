@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bellhop.Engine.Scenes;
 using Bellhop.Engine.Ui;
+using Game.UI.Hud;
 
 namespace Game.Scenes;
 
@@ -19,6 +20,7 @@ public static class PlayerJoystickPrefab
         var canvas = layer.AddComponent<Canvas>();
         canvas.ReferenceResolution = referenceResolution;
         canvas.SortOrder = SortOrder;
+        layer.AddComponent<CanvasExpandFitter>();
 
         var area = new SceneObject("TouchArea", layer.Transform);
         area.AddComponent<RectTransform>().Stretch();

@@ -111,7 +111,8 @@ public static class PlayerPrefab
     private static SceneObject Broom(Transform parent)
     {
         var broom = Child(parent, "Broom", new Vector3(0f, 0.6f, 0f));
-        broom.LocalEulerAngles = new Vector3(80f, 0f, 0f);
+        // Tilted so the bristles trail behind the rider.
+        broom.LocalEulerAngles = new Vector3(-80f, 0f, 0f);
         Mesh(broom, PrimitiveKind.Cylinder, new Vector3(0.06f, 1.7f, 0.06f), RenderColor.Hex(0x8E5B2E));
         Mesh(Child(broom, "Bristles", new Vector3(0f, -0.85f, 0f)), PrimitiveKind.Cylinder, new Vector3(0.28f, 0.4f, 0.28f), RenderColor.Hex(0xE5C07B));
         return broom.SceneObject;

@@ -6,8 +6,8 @@ using Game.Core.UI;
 namespace Game.UI.Hud;
 
 /// <summary>
-/// Builds every screen view on one canvas that scales with the window (a 1280×720 reference, matching
-/// width and height halfway), each anchored to its corner or centre so that it holds at any size. The
+/// Builds every screen view on one canvas that scales with the window (a 1280×720 reference that always
+/// fits on screen, see <see cref="CanvasExpandFitter"/>), each anchored to its corner or centre so that it holds at any size. The
 /// views start shut; the HUD manager opens them.
 /// </summary>
 public static class HudScreensBuilder
@@ -24,6 +24,7 @@ public static class HudScreensBuilder
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.ReferenceResolution = ReferenceResolution;
         canvas.SortOrder = SortOrder;
+        canvasObject.AddComponent<CanvasExpandFitter>();
         var background = HudKit.Fill(canvasObject, "HudBG");
         background.SceneObject.AddComponent<AspectRatioFitter>();
         var root = background.SceneObject;
