@@ -1,4 +1,4 @@
-using Modules.Framework.UI;
+using Game.UI.Effects;
 
 namespace Bellhop.Game.Tests.Behaviours;
 
@@ -7,7 +7,7 @@ public sealed class HeldAnimation : UIAnimation
 {
     private Action? _onComplete;
 
-    public override void Play(Action? onComplete = null) => _onComplete = onComplete;
+    public override void Play(Action? onComplete) => _onComplete = onComplete;
 
     public void Finish() => _onComplete?.Invoke();
 }

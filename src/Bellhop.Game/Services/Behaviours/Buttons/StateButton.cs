@@ -1,4 +1,5 @@
 using Bellhop.Engine.Ui;
+using Game.UI.Effects;
 
 namespace Modules.Framework.UI;
 
@@ -38,7 +39,7 @@ public class StateButton : SubmitButton
         onClick.Invoke();
         if (button == null || !_isEnabled)
             return;
-        ButtonPressAnimation.Play(button).OnComplete(RaiseComplete);
+        UIAnimationHelper.AnimateButton(button.Transform).OnComplete(RaiseComplete);
     }
 
     private void Redraw()

@@ -1,5 +1,6 @@
 using Bellhop.Engine.Components;
 using Bellhop.Engine.Ui;
+using Game.UI.Effects;
 
 namespace Modules.Framework.UI;
 

@@ -1,5 +1,6 @@
 using Bellhop.Engine.Components;
 using Bellhop.Engine.Ui;
+using Game.UI.Effects;
 
 namespace Modules.Framework.UI;
 
@@ -63,7 +64,7 @@ public class SubmitButton : Component
             return;
         _clicked = true;
         _raiseClick ??= onClick.Invoke;
-        ButtonPressAnimation.Play(button, _raiseClick).OnComplete(RaiseComplete);
+        UIAnimationHelper.AnimateButton(button.Transform, _raiseClick).OnComplete(RaiseComplete);
     }
 
     /// <summary>The completion raiser, made once so that clicks do not allocate a new delegate each time.</summary>
