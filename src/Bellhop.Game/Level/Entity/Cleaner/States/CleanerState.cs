@@ -1,0 +1,45 @@
+using Game;
+using Game.Core;
+using Game.UI;
+using Injection;
+
+/// <summary>One phase of a cleaner's life.</summary>
+public abstract class CleanerState : State
+{
+    [Inject] protected CleanerController _cleaner = null!;
+    [Inject] protected Timer _timer = null!;
+    [Inject] protected GameView _gameView = null!;
+
+    public override void Initialize()
+    {
+    }
+
+    public override void Dispose()
+    {
+    }
+
+    /// <summary>
+    /// Takes the first registered point of the cleaner's kind in its area, if any, out of the registry so
+    /// that neither the player nor another cleaner takes it too, and walks to it.
+    /// </summary>
+    public void FindUsedItem(ItemController item)
+    {
+        var manager = GameManager.Instance;
+        var found = manager.FindUsedItem(_cleaner.Model.Area, _cleaner.View.TargetItem);
+        if (found == null)
+            return;
+        manager.RemoveItem(found);
+        _cleaner.SwitchToState(new CleanerWalkToItemState(found));
+    }
+
+    /// <summary>The camera looks at the character for a moment, as after every purchase.</summary>
+    protected void ShowOffUnit()
+    {
+        _cleaner.UnitView.PlayUnitParticles();
+        var camera = _gameView.CameraController;
+        if (camera == null)
+            return;
+        camera.SetTarget(_cleaner.UnitView.Transform);
+        camera.ZoomIn(true);
+    }
+}

@@ -1,0 +1,54 @@
+using Game;
+using Game.Level.Player.PlayerState;
+
+/// <summary>
+/// What every bought state shares: the speed upgrade offered on the purchase point whenever hotel progress
+/// allows it. Each switch between bought states re-runs it, so the offer is checked on every change.
+/// </summary>
+public abstract class CleanerUpdateState : CleanerState
+{
+    private Action<ItemController>? _onPlayerOnItem;
+    private Action<int>? _onProgressChanged;
+
+    public override void Initialize()
+    {
+        var manager = GameManager.Instance;
+        _cleaner.Hud.ReadyToUpdate();
+        UpdateCheck(manager.Model.LoadProgress());
+        _onPlayerOnItem = OnPlayerOnItem;
+        _onProgressChanged = UpdateCheck;
+        _cleaner.ItemBuyUpdate.PLAYER_ON_ITEM += _onPlayerOnItem;
+        manager.PROGRESS_CHANGED += _onProgressChanged;
+    }
+
+    public override void Dispose()
+    {
+        _cleaner.ItemBuyUpdate.PLAYER_ON_ITEM -= _onPlayerOnItem;
+        GameManager.Instance.PROGRESS_CHANGED -= _onProgressChanged;
+    }
+
+    private void UpdateCheck(int progress)
+    {
+        var model = _cleaner.Model;
+        bool updatable = _cleaner.IsUpdatable(model.IsMaxed, progress, model.TargetUpdateProgress);
+        _cleaner.Hud.SceneObject.SetActive(updatable);
+        if (updatable)
+            GameManager.Instance.AddItem(_cleaner.ItemBuyUpdate);
+        else
+            GameManager.Instance.RemoveItem(_cleaner.ItemBuyUpdate);
+    }
+
+    private void OnPlayerOnItem(ItemController item)
+    {
+        var manager = GameManager.Instance;
+        var model = _cleaner.Model;
+        int progress = manager.Model.LoadProgress();
+        int price = CleanerPrices.LvlPrice(model, model.LvlNext);
+        if (EntityPayment.PayUpdate(manager, _cleaner, model, price, progress, _cleaner.Hud.Transform.Position) != PaymentStep.Completed)
+            return;
+        UpdateCheck(manager.Model.LoadProgress());
+        ShowOffUnit();
+        manager.Player?.SwitchToState(new PlayerPauseState());
+        model.SetChanged();
+    }
+}
