@@ -31,8 +31,10 @@ public sealed class CleanerReadyToPurchaseState : CleanerState
         if (EntityPayment.PayPurchase(manager, model, basePrice, _cleaner.Hud.Transform.Position) != PaymentStep.Completed)
             return;
         EntityPayment.SavePurchase(manager, model);
-        ShowOffUnit();
-        _cleaner.SwitchToState(new CleanerIdleState());
+        // The player leaves the point first, which puts it back in the registry, so that the bought
+        // state decides whether it stays; the sparkles come last, once the character is shown.
         manager.Player?.SwitchToState(new PlayerPauseState());
+        _cleaner.SwitchToState(new CleanerIdleState());
+        ShowOffUnit();
     }
 }
