@@ -16,9 +16,10 @@ public class SoundTrigger : Component
     public void Trigger()
     {
         var now = World.WallClock.LocalNow;
-        // Measured as a difference so no interval can overflow the date; a clock set back counts as long ago.
+        // Measured as a difference so no interval can overflow the date; the first call always plays,
+        // and a clock set back counts as long ago.
         double since = (now - _lastPlayed).TotalSeconds;
-        if (since >= 0 && since < minInterval)
+        if (_lastPlayed != DateTime.MinValue && since >= 0 && since < minInterval)
             return;
         _audioManager ??= AudioManager.FindFirst(World);
         if (clip != null)
