@@ -1,5 +1,7 @@
 using Bellhop.Engine.Audio;
 using Bellhop.Engine.Content;
+using Bellhop.Engine.Input;
+using Bellhop.Engine.Ui;
 using Bellhop.Game.Tests.Flow;
 using Game.Scenes;
 using Modules.Framework.Advertisement;
@@ -69,5 +71,18 @@ public sealed class BootSceneAdsTests
         Assert.Equal(SimulatedAdOverlay.InterstitialTitle, overlay.title!.Text);
         Assert.True(ads.isAdDisplayed);
         Assert.Equal(before + 1, pacing.CountInterstitials);
+
+        // The player closes it with the mouse once the button shows.
+        Assert.True(game.Host.RunUntil(() => overlay.CanClose, 60 * 10));
+        game.Host.Step(1);
+        var input = InputState.For(game.Host.World);
+        var at = overlay.closeButton!.GetComponent<RectTransform>()!.WorldCenter;
+        input.PressPointer(0, at);
+        game.Host.Step(1);
+        input.ReleasePointer(0);
+        game.Host.Step(2);
+
+        Assert.False(overlay.IsOpen);
+        Assert.False(ads.isAdDisplayed);
     }
 }

@@ -15,6 +15,9 @@ public class SimulatedAdOverlay : Component
     public const string SkipCaption = "Skip";
     public const string CloseCaption = "Close";
     public const string RewardEarnedText = "Reward earned!";
+    private const string RewardPrefix = "Reward in ";
+    private const string ClosePrefix = "Close in ";
+    private const int MaxPreparedSeconds = 600;
 
     public Label? title;
     public Label? countdown;
@@ -29,10 +32,15 @@ public class SimulatedAdOverlay : Component
     /// <summary>Whether the skip or close button is offered now.</summary>
     public bool CanClose => closeButton != null && closeButton.SceneObject.ActiveSelf;
 
-    public void Open(SimulatedAdKind kind)
+    /// <summary>Shows the screen; the countdown texts of an ad of up to <paramref name="seconds"/> are made here, not while it plays.</summary>
+    public void Open(SimulatedAdKind kind, float seconds)
     {
+        bool rewarded = kind == SimulatedAdKind.Rewarded;
         if (title != null)
-            title.Text = kind == SimulatedAdKind.Rewarded ? RewardedTitle : InterstitialTitle;
+            title.Text = rewarded ? RewardedTitle : InterstitialTitle;
+        int last = (int)MathF.Min(MathF.Ceiling(seconds), MaxPreparedSeconds);
+        for (int i = 0; i <= last; i++)
+            _ = rewarded ? Cached(_rewardTexts, RewardPrefix, i) : Cached(_closeTexts, ClosePrefix, i);
         SceneObject.SetActive(true);
     }
 
@@ -41,7 +49,7 @@ public class SimulatedAdOverlay : Component
     /// <summary>A rewarded ad still playing: it may be skipped, for no reward.</summary>
     public void ShowRewardCountdown(int seconds)
     {
-        SetCountdown(Cached(_rewardTexts, "Reward in ", seconds));
+        SetCountdown(Cached(_rewardTexts, RewardPrefix, seconds));
         SetButton(SkipCaption);
     }
 
@@ -54,7 +62,7 @@ public class SimulatedAdOverlay : Component
     /// <summary>An interstitial that cannot be closed yet.</summary>
     public void ShowCloseCountdown(int seconds)
     {
-        SetCountdown(Cached(_closeTexts, "Close in ", seconds));
+        SetCountdown(Cached(_closeTexts, ClosePrefix, seconds));
         SetButton(null);
     }
 

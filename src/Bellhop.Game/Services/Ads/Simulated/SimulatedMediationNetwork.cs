@@ -230,7 +230,7 @@ public class SimulatedMediationNetwork : Component, IMediationSdk
         _showing = unit;
         _showingPlacement = placement;
         _showingFor = 0f;
-        overlay?.Open(kind);
+        overlay?.Open(kind, LengthOf(unit));
         Play(unit);
         if (kind == SimulatedAdKind.Rewarded)
         {
