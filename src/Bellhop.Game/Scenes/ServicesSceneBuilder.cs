@@ -22,9 +22,9 @@ public static class ServicesSceneBuilder
 
     public static void Build(Scene scene)
     {
-        var content = scene.World.GetService<ContentLibrary>()
-            ?? throw new InvalidOperationException("No content folder is installed in the world.");
-        var settings = AdsSettings.Load(content);
+        // Checked at install with the rest of the content; loaded here only for worlds set up by hand.
+        var settings = scene.World.GetService<AdsSettings>() ?? AdsSettings.Load(
+            scene.World.GetService<ContentLibrary>() ?? throw new InvalidOperationException("No content folder is installed in the world."));
 
         var audio = BuildAudio();
         var overlay = SimulatedAdOverlayBuilder.Build();

@@ -1,5 +1,8 @@
 using System.Text.Json.Nodes;
 using Bellhop.Engine.Content;
+using Bellhop.Engine.Hosting;
+using Bellhop.Engine.Storage;
+using Game.Flow;
 using Bellhop.Game.Tests.Flow;
 using Modules.Framework.Advertisement;
 
@@ -27,6 +30,26 @@ public sealed class AdsSettingsTests
 
         Assert.Equal(location, error.Location);
         Assert.Contains(reason, error.Reason);
+    }
+
+    [Fact]
+    public void Missing_settings_stop_the_install_before_any_scene_is_built()
+    {
+        using var folder = new TempFolder();
+        foreach (string file in Directory.GetFiles(RepoContent.Folder, "*.json", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(folder.Path, Path.GetRelativePath(RepoContent.Folder, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        File.Delete(Path.Combine(folder.Path, AdsSettings.AssetName + ".json"));
+        using var host = new HeadlessHost();
+
+        var error = Assert.Throws<ContentException>(() =>
+            GameBoot.Install(host.World, new GameBootOptions { ContentFolder = folder.Path, Preferences = new MemoryPreferences() }));
+
+        Assert.Equal("missing file", error.Reason);
+        Assert.Empty(host.World.Scenes.OpenScenes);
     }
 
     [Fact]
