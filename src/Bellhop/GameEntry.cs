@@ -16,21 +16,12 @@ public static class GameEntry
 
     private static void InstallGame(World world, AppOptions options)
     {
-        try
+        GameBoot.Install(world, new GameBootOptions
         {
-            GameBoot.Install(world, new GameBootOptions
-            {
-                ContentFolder = options.ContentDirectory,
-                DataFolder = options.DataDirectory,
-                Reset = options.Reset,
-                StartHotel = options.Hotel,
-            });
-        }
-        catch (ArgumentOutOfRangeException e) when (options.Hotel != null)
-        {
-            // The boot's message names the hotels there are; the parameter details are for developers.
-            int cut = e.Message.IndexOf(" (Parameter", StringComparison.Ordinal);
-            throw new UsageException("--hotel: " + (cut > 0 ? e.Message[..cut] : e.Message));
-        }
+            ContentFolder = options.ContentDirectory,
+            DataFolder = options.DataDirectory,
+            Reset = options.Reset,
+            StartHotel = options.Hotel,
+        });
     }
 }

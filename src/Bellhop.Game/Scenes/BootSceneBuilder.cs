@@ -2,6 +2,7 @@ using Bellhop.Engine.Rendering;
 using Bellhop.Engine.Scenes;
 using Game.UI;
 using Game.UI.Hud;
+using Modules.Framework.Behaviours;
 
 namespace Game.Scenes;
 
@@ -22,15 +23,20 @@ public static class BootSceneBuilder
 
         var entry = new SceneObject(EntryObjectName);
         entry.AddComponent<GameStartBehaviour>();
+        entry.AddComponent<ScreenshotMaker>();
         var gameView = entry.AddComponent<GameView>();
-        gameView.Huds = huds;
+        gameView.Huds = [.. huds, DeveloperHudPrefab.Build(background.SceneObject)];
         gameView.HudBG = background;
         gameView.Player = PlayerPrefab.Build();
         gameView.CameraController = camera;
         gameView.Joystick = joystick;
+        CashPrefab.AddPoolTo(entry);
+
+        var effects = ScreenEffectsPrefab.Build(entry, huds, HudScreensBuilder.ReferenceResolution);
 
         scene.Add(entry);
         scene.Add(canvas);
+        scene.Add(effects);
         scene.Add(joystick.Transform.Root.SceneObject);
         scene.Add(camera.SceneObject);
         scene.Add(BuildLighting());

@@ -39,6 +39,7 @@ public class GameManager
     public event Action<Vector3, int>? ON_NOTIFICATION_NEED_LVL;
     public event Action<ItemController>? ITEM_ADDED;
     public event Action? ELEVATOR_PURCHASED;
+    public event Action<ItemToiletController>? ON_PLAYER_TRY_DROP_INVENTORY;
 
     /// <summary>Replaces the instance with a fresh one on the saved profile, counting one more session (saved with the next save).</summary>
     public static void Instantiate(GameConfig config)
@@ -91,6 +92,20 @@ public class GameManager
         return null;
     }
 
+    /// <summary>The first registered item of that kind in that area; area -1 matches every area.</summary>
+    public ItemController? FindUsedItem(int targetArea, ItemType targetItem)
+    {
+        for (int i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            if (item != null && item.Type == targetItem && AreaMatch(targetArea, item.Area))
+                return item;
+        }
+        return null;
+    }
+
+    private static bool AreaMatch(int targetArea, int area) => targetArea == -1 || targetArea == area;
+
     public void Dispose()
     {
     }
@@ -109,5 +124,11 @@ public class GameManager
     {
         if (ELEVATOR_PURCHASED != null)
             ELEVATOR_PURCHASED();
+    }
+
+    public void FirePlayerTryDropInventory(ItemToiletController item)
+    {
+        if (ON_PLAYER_TRY_DROP_INVENTORY != null)
+            ON_PLAYER_TRY_DROP_INVENTORY(item);
     }
 }

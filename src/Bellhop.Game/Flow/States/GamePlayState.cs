@@ -4,7 +4,9 @@ using Bellhop.Engine.Scenes;
 using Game.Config;
 using Game.Level;
 using Game.Level.Player.PlayerState;
+using Game.Modules.CashModule;
 using Game.UI;
+using Game.UI.Effects;
 using Game.UI.Hud;
 using Injection;
 
@@ -69,6 +71,10 @@ public class GamePlayState : GameState
     /// <summary>The level modules in their fixed order; a module joins the list when it is written.</summary>
     private void CreateModules()
     {
+        // Reception, entities, toilets and utility room come first: the cash module adds their piles.
+        AddModule(_gameView, static (CashModuleView view) => new CashModule(view));
+        AddModule(_gameView, static (UISpritesModuleView view) => new UISpritesModule(view));
+        AddModule(_gameView, static (UINotificationModuleView view) => new UINotificationModule(view));
     }
 
     /// <summary>Makes a module on the view of type <typeparamref name="T1"/> found on <paramref name="anchor"/>'s object, injects and starts it.</summary>

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Bellhop.Engine.Scenes;
+using Game.Core;
+using Injection;
+
+namespace Game.Level.Cash;
+
+/// <summary>One flying pack or bill: its pooled view and the states that move it.</summary>
+public class CashController : IDisposable
+{
+    private readonly StateManager<CashState> _stateManager;
+
+    public CashController(CashView view, Vector3 startPosition, Context context)
+    {
+        View = view ?? throw new ArgumentNullException(nameof(view));
+        View.Transform.Position = startPosition;
+        var injector = EntityConstruction.CreateInjector(context, this);
+        _stateManager = new StateManager<CashState>();
+        injector.Inject(_stateManager);
+    }
+
+    /// <summary>Raised when the flight is over and the view can go back to its pool.</summary>
+    public event Action<CashController>? REMOVE_CASH;
+
+    public CashView View { get; }
+
+    public Transform Transform => View.Transform;
+
+    internal CashState? CurrentState => _stateManager.Current;
+
+    public void Idle() => _stateManager.SwitchToState(new CashIdleState());
+
+    public void FlyToPile(Vector3 end) => _stateManager.SwitchToState(new CashFlyToPileState(end));
+
+    public void FlyToRemove(Vector3 end) => _stateManager.SwitchToState(new CashFlyToRemoveState(end));
+
+    public void FlyToPlayer() => _stateManager.SwitchToState<CashFlyToPlayerState>();
+
+    public void FireRemoveCash() => REMOVE_CASH.SafeInvoke(this);
+
+    public void Dispose() => _stateManager.Dispose();
+}
