@@ -169,4 +169,22 @@ public sealed class MediationAdsProviderTests : IDisposable
 
         Assert.Empty(_sdk.Calls);
     }
+
+    [Fact]
+    public void Without_a_network_the_provider_says_so_once_and_nothing_is_ever_ready()
+    {
+        var log = new Bellhop.Engine.Logging.MemoryLogSink();
+        using var host = new HeadlessHost(log: log);
+        var obj = new SceneObject("Ads");
+        var provider = obj.AddComponent<MediationAdsProvider>();
+        var ads = obj.AddComponent<AdsManager>();
+        ads.adsProvider = provider;
+        host.World.Scenes.CreateScene("t").Add(obj);
+
+        ads.ShowRewardedVideo("MoneyBag");
+        host.StepSeconds(2);
+
+        Assert.False(ads.isInitialized || ads.IsRewardedVideoAvailable("MoneyBag") || ads.IsInterstitialVideoAvailable());
+        Assert.Single(log.Lines, l => l.Message.Contains("No ad network"));
+    }
 }
