@@ -40,6 +40,7 @@ public static class BootSceneBuilder
         scene.Add(joystick.Transform.Root.SceneObject);
         scene.Add(camera.SceneObject);
         scene.Add(BuildLighting());
+        ServicesSceneBuilder.Build(scene);
     }
 
     private static SceneObject BuildLighting()
