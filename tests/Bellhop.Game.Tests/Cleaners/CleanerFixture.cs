@@ -11,7 +11,8 @@ namespace Bellhop.Game.Tests.Cleaners;
 /// <summary>Hotel 1 being played, with cleaners built on demand the way the entity module builds them.</summary>
 public sealed class CleanerFixture : IDisposable
 {
-    public static readonly Vector3 Home = new(6f, 0f, 4f);
+    // In the lobby, area 1, which is bought from the start.
+    public static readonly Vector3 Home = new(2f, 0f, -6f);
 
     public CleanerFixture() => Play = new PlayingGame();
 
@@ -38,7 +39,7 @@ public sealed class CleanerFixture : IDisposable
     {
         var at = home ?? Home;
         var holder = new SceneObject("Cleaners");
-        var view = CleanerPrefab.Build(holder.Transform, config, at, 180f, buyPoint ?? at + new Vector3(0f, 0f, -2f));
+        var view = CleanerPrefab.Build(holder.Transform, config, at, 180f, buyPoint ?? at + new Vector3(0f, 0f, -1.5f));
         Play.Game.Host.World.Scenes.ActiveScene!.Add(holder);
         return new CleanerController(view, Play.Game.Context.Get<Context>());
     }

@@ -7,7 +7,7 @@ public sealed class CleanerJobTests
     private static CleanerController Bought(CleanerFixture fixture, int number = 1, Vector3? home = null)
     {
         fixture.Manager.Model.SavePlaceIsPurchased("Hotel1Cleaner" + number);
-        return fixture.Build(CleanerFixture.Config(number: number), home, new Vector3(-8f + number, 0f, -6f));
+        return fixture.Build(CleanerFixture.Config(number: number), home, new Vector3(-4f + number, 0f, -8.5f));
     }
 
     [Fact]
@@ -17,7 +17,7 @@ public sealed class CleanerJobTests
         var cleaner = Bought(fixture);
         Assert.IsType<CleanerIdleState>(cleaner.CurrentState);
         int finished = 0;
-        var item = fixture.AddCleanItem(new Vector3(2f, 0f, 4f), duration: 1f);
+        var item = fixture.AddCleanItem(new Vector3(-2f, 0f, -6f), duration: 1f);
         item.ITEM_FINISHED += _ => finished++;
 
         var walk = Assert.IsType<CleanerWalkToItemState>(cleaner.CurrentState);
@@ -51,7 +51,7 @@ public sealed class CleanerJobTests
     {
         using var fixture = new CleanerFixture();
         var cleaner = Bought(fixture);
-        var other = fixture.AddCleanItem(new Vector3(2f, 0f, 4f), area: 2);
+        var other = fixture.AddCleanItem(new Vector3(-2f, 0f, -6f), area: 2);
 
         fixture.Play.Game.Host.Step(30);
 
@@ -63,7 +63,7 @@ public sealed class CleanerJobTests
     public void A_point_registered_before_the_cleaner_is_bought_is_taken_when_it_starts_idle()
     {
         using var fixture = new CleanerFixture();
-        var item = fixture.AddCleanItem(new Vector3(2f, 0f, 4f));
+        var item = fixture.AddCleanItem(new Vector3(-2f, 0f, -6f));
         var cleaner = Bought(fixture);
 
         Assert.Same(item, Assert.IsType<CleanerWalkToItemState>(cleaner.CurrentState).Item);
@@ -74,8 +74,8 @@ public sealed class CleanerJobTests
     {
         using var fixture = new CleanerFixture();
         var cleaner = Bought(fixture);
-        var first = fixture.AddCleanItem(new Vector3(2f, 0f, 4f), duration: 0.5f);
-        var second = fixture.AddCleanItem(new Vector3(2f, 0f, 1f), duration: 0.5f);
+        var first = fixture.AddCleanItem(new Vector3(-2f, 0f, -6f), duration: 0.5f);
+        var second = fixture.AddCleanItem(new Vector3(-2f, 0f, -3f), duration: 0.5f);
         var seen = new List<Type>();
         fixture.Play.Game.Host.BeforeFrame += _ =>
         {
@@ -100,11 +100,11 @@ public sealed class CleanerJobTests
     {
         using var fixture = new CleanerFixture();
         var cleaner = Bought(fixture);
-        fixture.AddCleanItem(new Vector3(-2f, 0f, 4f), duration: 0.1f);
+        fixture.AddCleanItem(new Vector3(-1f, 0f, -5f), duration: 0.1f);
         Assert.True(fixture.RunUntil(() => cleaner.CurrentState is CleanerWalkHomeState, 10f));
         fixture.Play.Game.Host.Step(10);
 
-        var late = fixture.AddCleanItem(new Vector3(2f, 0f, 2f));
+        var late = fixture.AddCleanItem(new Vector3(3f, 0f, -3f));
 
         Assert.Same(late, Assert.IsType<CleanerWalkToItemState>(cleaner.CurrentState).Item);
     }
@@ -113,10 +113,10 @@ public sealed class CleanerJobTests
     public void Two_cleaners_of_one_area_share_a_rooms_two_points_one_each()
     {
         using var fixture = new CleanerFixture();
-        var a = Bought(fixture, 1, new Vector3(6f, 0f, 4f));
-        var b = Bought(fixture, 2, new Vector3(6f, 0f, -4f));
-        var first = fixture.AddCleanItem(new Vector3(2f, 0f, 4f));
-        var second = fixture.AddCleanItem(new Vector3(2f, 0f, -4f));
+        var a = Bought(fixture, 1, new Vector3(2f, 0f, -6f));
+        var b = Bought(fixture, 2, new Vector3(2f, 0f, -3f));
+        var first = fixture.AddCleanItem(new Vector3(-2f, 0f, -6f));
+        var second = fixture.AddCleanItem(new Vector3(-2f, 0f, -3f));
 
         Assert.Same(first, Assert.IsType<CleanerWalkToItemState>(a.CurrentState).Item);
         Assert.Same(second, Assert.IsType<CleanerWalkToItemState>(b.CurrentState).Item);

@@ -38,8 +38,8 @@ public sealed class CleanerPaymentTests
         using var fixture = new CleanerFixture();
         var game = fixture.Manager.Model;
         game.SavePlaceIsPurchased("Hotel1Cleaner1");
-        var cleaner = fixture.Build(CleanerFixture.Config(), home: new Vector3(-10f, 0f, 7f), buyPoint: Vector3.Zero);
-        var far = fixture.AddCleanItem(new Vector3(10f, 0f, 7f), duration: 0.1f);
+        var cleaner = fixture.Build(CleanerFixture.Config(), home: new Vector3(-4.5f, 0f, -8.5f), buyPoint: Vector3.Zero);
+        var far = fixture.AddCleanItem(new Vector3(4.5f, 0f, 1.5f), duration: 0.1f);
         var agent = cleaner.UnitView.NavigationAgent;
         Assert.IsType<CleanerWalkToItemState>(cleaner.CurrentState);
 

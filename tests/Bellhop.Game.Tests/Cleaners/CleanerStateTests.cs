@@ -51,6 +51,25 @@ public sealed class CleanerStateTests
         Assert.Equal("Cleaner", cleaner.Hud.Info);
     }
 
+    [Fact]
+    public void A_hidden_cleaner_goes_on_sale_when_its_own_area_is_bought()
+    {
+        using var fixture = new CleanerFixture();
+        var cleaner = fixture.Build(CleanerFixture.Config(area: 2));
+        Assert.IsType<CleanerHiddenState>(cleaner.CurrentState);
+        var manager = fixture.Manager;
+        var other = manager.FindArea(3)!;
+        other.Model.IsPurchased = true;
+        manager.FireAreaPurchased(other);
+        Assert.IsType<CleanerHiddenState>(cleaner.CurrentState);
+
+        var own = manager.FindArea(2)!;
+        own.Model.IsPurchased = true;
+        manager.FireAreaPurchased(own);
+
+        Assert.IsType<CleanerReadyToPurchaseState>(cleaner.CurrentState);
+    }
+
     public static TheoryData<int, int, bool> UpgradeOffers => new()
     {
         // next level's threshold, progress -> upgrade offered

@@ -7,7 +7,8 @@ public sealed class CleanerInitializeState : CleanerState
     {
         var manager = GameManager.Instance;
         var model = _cleaner.Model;
-        bool areaPurchased = CleanerArea.IsPurchased(manager, model.Area);
+        var area = manager.FindArea(model.Area);
+        bool areaPurchased = area != null && area.Model.IsPurchased;
         if (model.IsPurchased && areaPurchased)
             _cleaner.SwitchToState(new CleanerIdleState());
         else if (_cleaner.IsPurchasable(areaPurchased, manager.Model.LoadProgress(), model.TargetPurchaseValue))
