@@ -16,4 +16,7 @@ public class HotelLayout
     public AreaLayout[] Areas = [];
 
     public ScreenPointLayout[] ScreenPoints = [];
+
+    /// <summary>Cleaners for sale once their area is bought.</summary>
+    public CleanerLayout[] Cleaners = [];
 }

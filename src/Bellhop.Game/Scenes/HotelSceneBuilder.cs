@@ -38,6 +38,11 @@ public static class HotelSceneBuilder
             AreaPrefab.Build(level.Transform, layout.Areas[i], layout);
         for (int i = 0; i < layout.ScreenPoints.Length; i++)
             ScreenPointPrefab.Build(level.Transform, layout.ScreenPoints[i]);
+        for (int i = 0; i < layout.Cleaners.Length; i++)
+        {
+            var cleaner = layout.Cleaners[i];
+            CleanerPrefab.Build(level.Transform, cleaner.Config, cleaner.Home.Position, 180f, cleaner.BuyPoint.Position);
+        }
         return level;
     }
 

@@ -13,7 +13,9 @@ public sealed class EditedContent : IDisposable
 
     public EditedContent(int hotel, Action<JsonObject> edit)
     {
-        File.Copy(Path.Combine(RepoContent.Folder, "GameConfig.json"), _folder.Combine("GameConfig.json"));
+        // Every record beside the hotels (the main tuning record, the ad settings, ...).
+        foreach (var file in Directory.GetFiles(RepoContent.Folder))
+            File.Copy(file, _folder.Combine(Path.GetFileName(file)));
         Directory.CreateDirectory(_folder.Combine("hotels"));
         foreach (var file in Directory.GetFiles(Path.Combine(RepoContent.Folder, "hotels")))
             File.Copy(file, _folder.Combine("hotels", Path.GetFileName(file)));
@@ -25,12 +27,26 @@ public sealed class EditedContent : IDisposable
 
     public string Folder => _folder.Path;
 
-    /// <summary>Keeps the first <paramref name="count"/> areas of the layout.</summary>
+    /// <summary>Keeps the first <paramref name="count"/> areas of the layout, and only the entities standing in them.</summary>
     public static Action<JsonObject> FirstAreas(int count) => layout =>
     {
         var areas = layout["Areas"]!.AsArray();
         while (areas.Count > count)
             areas.RemoveAt(areas.Count - 1);
+        var kept = new HashSet<int>();
+        foreach (var area in areas)
+            kept.Add(area!["Config"]!["Number"]!.GetValue<int>());
+        foreach (var (_, value) in layout)
+        {
+            if (value is not JsonArray list)
+                continue;
+            for (int i = list.Count - 1; i >= 0; i--)
+            {
+                var number = list[i] is JsonObject entry ? entry["Config"]?["Area"] : null;
+                if (number != null && !kept.Contains(number.GetValue<int>()))
+                    list.RemoveAt(i);
+            }
+        }
     };
 
     public void Dispose() => _folder.Dispose();
