@@ -75,7 +75,7 @@ public sealed class CleanerJobTests
         using var fixture = new CleanerFixture();
         var cleaner = Bought(fixture);
         var first = fixture.AddCleanItem(new Vector3(-2f, 0f, -6f), duration: 0.5f);
-        var second = fixture.AddCleanItem(new Vector3(-2f, 0f, -3f), duration: 0.5f);
+        var second = fixture.AddCleanItem(new Vector3(-3f, 0f, -7.5f), duration: 0.5f);
         var seen = new List<Type>();
         fixture.Play.Game.Host.BeforeFrame += _ =>
         {
@@ -104,7 +104,7 @@ public sealed class CleanerJobTests
         Assert.True(fixture.RunUntil(() => cleaner.CurrentState is CleanerWalkHomeState, 10f));
         fixture.Play.Game.Host.Step(10);
 
-        var late = fixture.AddCleanItem(new Vector3(3f, 0f, -3f));
+        var late = fixture.AddCleanItem(new Vector3(3.5f, 0f, -1f));
 
         Assert.Same(late, Assert.IsType<CleanerWalkToItemState>(cleaner.CurrentState).Item);
     }
@@ -114,16 +114,16 @@ public sealed class CleanerJobTests
     {
         using var fixture = new CleanerFixture();
         var a = Bought(fixture, 1, new Vector3(2f, 0f, -6f));
-        var b = Bought(fixture, 2, new Vector3(2f, 0f, -3f));
+        var b = Bought(fixture, 2, new Vector3(4f, 0f, -1f));
         var first = fixture.AddCleanItem(new Vector3(-2f, 0f, -6f));
-        var second = fixture.AddCleanItem(new Vector3(-2f, 0f, -3f));
+        var second = fixture.AddCleanItem(new Vector3(-3f, 0f, -7.5f));
 
         Assert.Same(first, Assert.IsType<CleanerWalkToItemState>(a.CurrentState).Item);
         Assert.Same(second, Assert.IsType<CleanerWalkToItemState>(b.CurrentState).Item);
         Assert.DoesNotContain(first, fixture.Manager.Items);
         Assert.DoesNotContain(second, fixture.Manager.Items);
 
-        Assert.True(fixture.RunUntil(() => a.CurrentState is CleanerIdleState && b.CurrentState is CleanerIdleState, 10f));
+        Assert.True(fixture.RunUntil(() => a.CurrentState is CleanerIdleState && b.CurrentState is CleanerIdleState, 20f));
         Assert.True(first.Model.Duration <= 0f && second.Model.Duration <= 0f);
     }
 }
