@@ -110,6 +110,45 @@ public sealed class CleanerJobTests
     }
 
     [Fact]
+    public void A_point_the_player_already_cleaned_and_put_back_is_cleared_without_a_walk()
+    {
+        using var fixture = new CleanerFixture();
+        var item = fixture.AddCleanItem(Vector3.Zero, duration: 0.25f);
+        int roomFinishes = 0;
+        // A room stops listening to a point once it is clean.
+        Action<ItemController>? onFinished = null;
+        onFinished = _ => { roomFinishes++; item.ITEM_FINISHED -= onFinished; };
+        item.ITEM_FINISHED += onFinished;
+        Assert.True(fixture.RunUntil(() => roomFinishes == 1, 2f));
+        fixture.Play.Game.Host.Step(2);
+        // The player's cleaning state registers the point again when it leaves it.
+        Assert.Contains(item, fixture.Manager.Items);
+        var real = fixture.AddCleanItem(new Vector3(-2f, 0f, -6f));
+
+        var cleaner = Bought(fixture);
+
+        Assert.Same(real, Assert.IsType<CleanerWalkToItemState>(cleaner.CurrentState).Item);
+        Assert.DoesNotContain(item, fixture.Manager.Items);
+        Assert.Equal(1, roomFinishes);
+    }
+
+    [Fact]
+    public void A_point_registered_with_no_time_left_is_finished_at_once()
+    {
+        using var fixture = new CleanerFixture();
+        var cleaner = Bought(fixture);
+        int finished = 0;
+        var item = new ItemController(fixture.Play.PlayerTransform, 0.75f, ItemType.Clean, "") { Area = 1 };
+        item.ITEM_FINISHED += _ => finished++;
+
+        fixture.Manager.AddItem(item);
+
+        Assert.Equal(1, finished);
+        Assert.IsType<CleanerIdleState>(cleaner.CurrentState);
+        Assert.DoesNotContain(item, fixture.Manager.Items);
+    }
+
+    [Fact]
     public void Two_cleaners_of_one_area_share_a_rooms_two_points_one_each()
     {
         using var fixture = new CleanerFixture();
