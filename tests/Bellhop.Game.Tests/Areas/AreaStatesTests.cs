@@ -1,6 +1,8 @@
 using System.Numerics;
 using Bellhop.Engine.Navigation;
 using Game.Level.Player.PlayerState;
+using Game.UI;
+using Game.UI.Effects;
 
 namespace Bellhop.Game.Tests.Areas;
 
@@ -53,6 +55,9 @@ public sealed class AreaStatesTests
 
         game.StandOn(point);
         Assert.Equal([(point, 3)], notices);
+        var notice = game.Game.Context.Get<GameView>().GetComponent<UINotificationModuleView>()!.UINotification!
+            .SceneObject.GetComponentInChildren<UINotificationView>();
+        Assert.Equal("Reach Level 3 To Unlock", notice!.Text);
         Assert.IsType<PlayerPauseState>(game.State);
         Assert.Contains(area.ItemBuyUpdate, game.Manager.Items);
         game.Game.Host.Step(30);
