@@ -22,6 +22,7 @@ public static class AreaPrefab
     private static readonly Vector4 Tiles = RenderColor.Hex(0xE6DCCB);
     private static readonly Vector4 Marble = RenderColor.Hex(0xF1ECE4);
     private static readonly Vector4 Grey = RenderColor.Hex(0xBDB3A3);
+    private static readonly Vector4 Seams = RenderColor.Hex(0xB4905F);
     private static readonly Vector4 Brass = RenderColor.Hex(0xB58E4F);
     private static readonly Vector4 Cream = RenderColor.Hex(0xF4EFE6);
     private static readonly Vector4 Sky = RenderColor.Hex(0xDCE7EF);
@@ -73,6 +74,7 @@ public static class AreaPrefab
 
         var plain = Look(piece, "Lvl1");
         Slab(plain, size, Wood);
+        Planks(plain, width, depth, 0.8f, Seams);
 
         var tiled = Look(piece, "Lvl2");
         Slab(tiled, size, Tiles);
@@ -166,6 +168,14 @@ public static class AreaPrefab
 
     private static void Slab(Transform at, Vector3 size, Vector4 color) =>
         Static(PrefabParts.Mesh(at, PrimitiveKind.Box, new Vector3(size.X, 0.015f, size.Z), color, new Vector3(0f, FloorTop - 0.0075f, 0f)));
+
+    /// <summary>Seams between boards of <paramref name="board"/> metres running along x.</summary>
+    private static void Planks(Transform at, float width, float depth, float board, Vector4 color)
+    {
+        float y = FloorTop + 0.002f;
+        for (float z = -depth / 2f + board; z < depth / 2f - 0.01f; z += board)
+            Static(PrefabParts.Mesh(at, PrimitiveKind.Box, new Vector3(width, 0.01f, 0.03f), color, new Vector3(0f, y, z)));
+    }
 
     /// <summary>Thin lines between tiles of <paramref name="tile"/> metres.</summary>
     private static void Grout(Transform at, float width, float depth, float tile, Vector4 color)
