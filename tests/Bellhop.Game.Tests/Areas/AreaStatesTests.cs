@@ -128,6 +128,29 @@ public sealed class AreaStatesTests
     }
 
     [Fact]
+    public void The_hoarding_stops_the_player_walking_into_the_wing_until_the_wing_is_bought()
+    {
+        using var game = new HotelGame(cash: 1000, saved: ("HotelLvl1", 2));
+        var input = Bellhop.Engine.Input.InputState.For(game.Game.Host.World);
+        float WalkWest()
+        {
+            game.StandOn(new Vector3(0f, 0f, -6f));
+            input.PressKey(Bellhop.Engine.Input.Key.A);
+            game.Game.Host.StepSeconds(3f);
+            input.ReleaseKey(Bellhop.Engine.Input.Key.A);
+            game.Game.Host.Step(2);
+            return game.Player.View.Transform.Position.X;
+        }
+
+        Assert.InRange(WalkWest(), -5f, -3f);
+
+        var wing = game.Area(2);
+        game.StandOn(wing.ItemBuyUpdate.Transform.Position);
+        Assert.True(game.Game.Host.RunUntil(() => wing.Model.IsPurchased, 40));
+        Assert.True(WalkWest() < -6f);
+    }
+
+    [Fact]
     public void A_bought_area_point_is_out_of_use_once_its_label_is_hidden()
     {
         using var game = new HotelGame(cash: 1000, saved: ("HotelLvl1", 2));
