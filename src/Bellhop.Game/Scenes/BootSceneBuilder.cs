@@ -1,5 +1,6 @@
 using Bellhop.Engine.Rendering;
 using Bellhop.Engine.Scenes;
+using Bellhop.Engine.Ui;
 using Game.UI;
 using Game.UI.Hud;
 using Modules.Framework.Behaviours;
@@ -17,6 +18,9 @@ public static class BootSceneBuilder
 
     public static void Build(Scene scene)
     {
+        var sprites = UiSystem.For(scene.World).Sprites;
+        HotelIconSprites.AddTo(sprites);
+        RoomStyleSprites.AddTo(sprites);
         var (canvas, background, huds) = HudScreensBuilder.Build();
         var camera = PlayerCameraPrefab.Build();
         var joystick = PlayerJoystickPrefab.Build(HudScreensBuilder.ReferenceResolution);
