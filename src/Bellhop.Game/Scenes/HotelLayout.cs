@@ -16,4 +16,7 @@ public class HotelLayout
     public AreaLayout[] Areas = [];
 
     public ScreenPointLayout[] ScreenPoints = [];
+
+    /// <summary>The elevator to the next hotel; a hotel without one leaves it out.</summary>
+    public ElevatorLayout? Elevator;
 }

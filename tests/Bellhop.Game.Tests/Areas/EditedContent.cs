@@ -13,7 +13,8 @@ public sealed class EditedContent : IDisposable
 
     public EditedContent(int hotel, Action<JsonObject> edit)
     {
-        File.Copy(Path.Combine(RepoContent.Folder, "GameConfig.json"), _folder.Combine("GameConfig.json"));
+        foreach (var file in Directory.GetFiles(RepoContent.Folder, "*.json"))
+            File.Copy(file, _folder.Combine(Path.GetFileName(file)));
         Directory.CreateDirectory(_folder.Combine("hotels"));
         foreach (var file in Directory.GetFiles(Path.Combine(RepoContent.Folder, "hotels")))
             File.Copy(file, _folder.Combine("hotels", Path.GetFileName(file)));
@@ -25,12 +26,21 @@ public sealed class EditedContent : IDisposable
 
     public string Folder => _folder.Path;
 
-    /// <summary>Keeps the first <paramref name="count"/> areas of the layout.</summary>
+    /// <summary>Keeps the first <paramref name="count"/> areas of the layout, and the elevator only if its area stays.</summary>
     public static Action<JsonObject> FirstAreas(int count) => layout =>
     {
         var areas = layout["Areas"]!.AsArray();
         while (areas.Count > count)
             areas.RemoveAt(areas.Count - 1);
+        if (layout["Elevator"] is JsonObject elevator)
+        {
+            int area = elevator["Config"]!["Area"]!.GetValue<int>();
+            bool kept = false;
+            foreach (var node in areas)
+                kept |= node!["Config"]!["Number"]!.GetValue<int>() == area;
+            if (!kept)
+                layout.Remove("Elevator");
+        }
     };
 
     public void Dispose() => _folder.Dispose();

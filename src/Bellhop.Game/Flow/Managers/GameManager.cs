@@ -28,6 +28,9 @@ public class GameManager
     /// <summary>The building areas, in the order of their views.</summary>
     public List<AreaController> Areas = null!;
 
+    /// <summary>The hotel's elevator to the next hotel, when its scene has one.</summary>
+    public ElevatorController? Elevator;
+
     /// <summary>Every entity the player may walk up to, in registration order.</summary>
     public List<EntityController?> Entities = null!;
 
