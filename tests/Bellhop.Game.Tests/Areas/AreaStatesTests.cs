@@ -1,6 +1,8 @@
 using System.Numerics;
 using Bellhop.Engine.Navigation;
 using Game.Level.Player.PlayerState;
+using Game.UI;
+using Game.UI.Effects;
 
 namespace Bellhop.Game.Tests.Areas;
 
@@ -53,6 +55,9 @@ public sealed class AreaStatesTests
 
         game.StandOn(point);
         Assert.Equal([(point, 3)], notices);
+        var notice = game.Game.Context.Get<GameView>().GetComponent<UINotificationModuleView>()!.UINotification!
+            .SceneObject.GetComponentInChildren<UINotificationView>();
+        Assert.Equal("Reach Level 3 To Unlock", notice!.Text);
         Assert.IsType<PlayerPauseState>(game.State);
         Assert.Contains(area.ItemBuyUpdate, game.Manager.Items);
         game.Game.Host.Step(30);
@@ -120,6 +125,29 @@ public sealed class AreaStatesTests
         Assert.IsType<AreaPurchasedState>(again.Area(2).State);
         Assert.False(WallFacing(again.Area(1), 2).SceneObject.ActiveSelf);
         Assert.False(WallFacing(again.Area(2), 1).SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_hoarding_stops_the_player_walking_into_the_wing_until_the_wing_is_bought()
+    {
+        using var game = new HotelGame(cash: 1000, saved: ("HotelLvl1", 2));
+        var input = Bellhop.Engine.Input.InputState.For(game.Game.Host.World);
+        float WalkWest()
+        {
+            game.StandOn(new Vector3(0f, 0f, -6f));
+            input.PressKey(Bellhop.Engine.Input.Key.A);
+            game.Game.Host.StepSeconds(3f);
+            input.ReleaseKey(Bellhop.Engine.Input.Key.A);
+            game.Game.Host.Step(2);
+            return game.Player.View.Transform.Position.X;
+        }
+
+        Assert.InRange(WalkWest(), -5f, -3f);
+
+        var wing = game.Area(2);
+        game.StandOn(wing.ItemBuyUpdate.Transform.Position);
+        Assert.True(game.Game.Host.RunUntil(() => wing.Model.IsPurchased, 40));
+        Assert.True(WalkWest() < -6f);
     }
 
     [Fact]

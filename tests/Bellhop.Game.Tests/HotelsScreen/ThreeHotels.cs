@@ -13,11 +13,7 @@ public sealed class ThreeHotels : IDisposable
 
     public ThreeHotels()
     {
-        foreach (var file in Directory.GetFiles(RepoContent.Folder, "*.json"))
-            File.Copy(file, _folder.Combine(Path.GetFileName(file)));
-        Directory.CreateDirectory(_folder.Combine("hotels"));
-        foreach (var file in Directory.GetFiles(Path.Combine(RepoContent.Folder, "hotels")))
-            File.Copy(file, _folder.Combine("hotels", Path.GetFileName(file)));
+        CopyTree(RepoContent.Folder, _folder.Path);
         File.Copy(_folder.Combine("hotels", "hotel2.json"), _folder.Combine("hotels", "hotel3.json"));
 
         string configFile = _folder.Combine("GameConfig.json");
@@ -27,6 +23,15 @@ public sealed class ThreeHotels : IDisposable
     }
 
     public string Folder => _folder.Path;
+
+    private static void CopyTree(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var folder in Directory.GetDirectories(from))
+            CopyTree(folder, Path.Combine(to, Path.GetFileName(folder)));
+    }
 
     public void Dispose() => _folder.Dispose();
 }
