@@ -60,8 +60,8 @@ public static class HotelsHudPrefab
         HudKit.Paint(here, "button", Here);
         var check = HudKit.Rect(here.SceneObject, "Check", new Vector2(0f, 0.5f), new Vector2(44f), new Vector2(16f, 2f));
         HudKit.Paint(check, "check", UiColor.White);
-        var hereText = HudKit.Rect(here.SceneObject, "Text", new Vector2(1f, 0.5f), new Vector2(160f, 60f), new Vector2(-10f, 2f));
-        HudKit.Text(hereText, "You are here", 26f, HudKit.Ink);
+        var hereText = HudKit.Rect(here.SceneObject, "Text", new Vector2(1f, 0.5f), new Vector2(152f, 60f), new Vector2(-6f, 2f));
+        HudKit.Text(hereText, "You are here", 24f, HudKit.Ink);
         slot._youAreHereHolder = here.SceneObject;
         return rect.SceneObject;
     }
