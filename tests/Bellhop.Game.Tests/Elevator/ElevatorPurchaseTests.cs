@@ -53,6 +53,27 @@ public sealed class ElevatorPurchaseTests
         Assert.Contains(elevator.ShowHudItem, manager.Items);
     }
 
+    [Theory]
+    [InlineData(3, "WaitForLevel", "Level 4")]
+    [InlineData(4, "ReadyToPurchase", "New Hotel")]
+    public void In_a_hotel_of_three_areas_the_elevator_waits_for_level_4(int lvl, string state, string info)
+    {
+        using var content = new EditedContent(1, layout =>
+        {
+            EditedContent.FirstAreas(3)(layout);
+            layout["Elevator"] = System.Text.Json.Nodes.JsonNode.Parse("""{ "Config": { "Area": 3, "PricePurchase": 500 }, "Point": { "X": 9, "Y": 0, "Z": 0 } }""");
+        });
+        var store = new MemoryPreferences();
+        store.SetInt("HotelLvl1", lvl);
+        store.SetInt("IsPurchasedHotel1Area3", 1);
+        using var game = new BootedGame(store, new GameBootOptions { ContentFolder = content.Folder, Preferences = store, StartHotel = 1 });
+        game.RunUntilPlaying(1);
+        var elevator = GameManager.Instance.Elevator!;
+        Assert.Equal(4, elevator.Model.TargetPurchaseValue);
+        Assert.Equal("Elevator" + state + "State", elevator.State!.GetType().Name);
+        Assert.Equal(info, elevator.View.HudView!.Info);
+    }
+
     [Fact]
     public void Without_cash_standing_on_the_point_pays_nothing()
     {
