@@ -104,6 +104,12 @@ public class GameManager
         return null;
     }
 
+    /// <summary>Answers <see cref="NextPurchaseRoom"/>; the rooms registry sets it (see <see cref="RoomPurchaseSearch"/>).</summary>
+    public Func<int>? NextPurchaseRoomPrice;
+
+    /// <summary>The price of the next room purchase or upgrade, offered by the money bag; 0 while no rooms answer it.</summary>
+    public int NextPurchaseRoom() => NextPurchaseRoomPrice?.Invoke() ?? 0;
+
     private static bool AreaMatch(int targetArea, int area) => targetArea == -1 || targetArea == area;
 
     public void Dispose()

@@ -36,8 +36,6 @@ public static class HudScreensBuilder
             LevelUpLayout.Build(Screen(root, "LevelUpHud")),
             SettingsLayout.Build(Screen(root, "SettingsHud")),
             PanelLayout.Build<HotelsHudView>(Screen(root, "HotelsHud"), "Hotels", "Ride the elevator to reach the next hotel."),
-            PanelLayout.Build<MoneyBagHudView>(Screen(root, "MoneyBagHud"), "Money bag", "Extra cash for your next room."),
-            PanelLayout.Build<SpeedUpHudView>(Screen(root, "SpeedUpHud"), "Speed up", "Ride faster for a while."),
         ];
         foreach (var hud in huds)
             hud.SceneObject.SetActive(false);
