@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bellhop.Engine.Content;
 using Bellhop.Engine.Hosting;
+using Bellhop.Engine.Rendering;
 using Bellhop.Engine.Scenes;
 using Bellhop.Engine.Ui;
 using Game.Core.UI;
@@ -58,6 +59,67 @@ public static class OfferScreensPrefab
         foreach (var hud in huds)
             hud.SceneObject.SetActive(false);
         return (huds, services);
+    }
+
+    /// <summary>
+    /// The speed-up point's display beside its stand: one small model per vehicle, in the order of the
+    /// vehicles, of which only the one on offer shows.
+    /// </summary>
+    public static SpeedUpVisibilityView AddVehicleModels(Transform prop)
+    {
+        var display = PrefabParts.Child(prop, "Vehicles", new Vector3(0.85f, 0f, 0f));
+        display.LocalScale = new Vector3(0.6f);
+        var models = new[] { KartModel(display), JetpackModel(display), HoverboardModel(display), BroomModel(display) };
+        foreach (var model in models)
+            model.SetActive(false);
+        var construction = display.SceneObject.AddComponent<ConstructionItemView>();
+        construction._meshes = models;
+        var visibility = display.SceneObject.AddComponent<SpeedUpVisibilityView>();
+        visibility.constructionItemView = construction;
+        return visibility;
+    }
+
+    private static SceneObject KartModel(Transform parent)
+    {
+        var kart = PrefabParts.Child(parent, "Kart", Vector3.Zero);
+        PrefabParts.Mesh(kart, PrimitiveKind.Box, new Vector3(0.9f, 0.32f, 1.3f), RenderColor.Hex(0xF39C12), new Vector3(0f, 0.3f, 0f));
+        for (int i = 0; i < 4; i++)
+        {
+            var tyre = PrefabParts.Child(kart, "Tyre", new Vector3(i % 2 == 0 ? -0.5f : 0.5f, 0.16f, i < 2 ? 0.45f : -0.45f));
+            tyre.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+            PrefabParts.Mesh(tyre, PrimitiveKind.Cylinder, new Vector3(0.32f, 0.14f, 0.32f), RenderColor.Hex(0x2C303C));
+        }
+        return kart.SceneObject;
+    }
+
+    private static SceneObject JetpackModel(Transform parent)
+    {
+        var pack = PrefabParts.Child(parent, "Jetpack", Vector3.Zero);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            PrefabParts.Mesh(PrefabParts.Child(pack, "Tank", new Vector3(side * 0.14f, 0.75f, 0f)), PrimitiveKind.Cylinder, new Vector3(0.2f, 0.6f, 0.2f), RenderColor.Hex(0x95A5A6));
+            PrefabParts.Mesh(PrefabParts.Child(pack, "Flame", new Vector3(side * 0.14f, 0.3f, 0f)), PrimitiveKind.Sphere, new Vector3(0.16f, 0.28f, 0.16f), RenderColor.Hex(0xFF8C1A))
+                .Emissive = true;
+        }
+        return pack.SceneObject;
+    }
+
+    private static SceneObject HoverboardModel(Transform parent)
+    {
+        var board = PrefabParts.Child(parent, "Hoverboard", new Vector3(0f, 0.25f, 0f));
+        PrefabParts.Mesh(board, PrimitiveKind.Box, new Vector3(0.6f, 0.08f, 1.15f), RenderColor.Hex(0x1ABC9C));
+        PrefabParts.Mesh(PrefabParts.Child(board, "Glow", new Vector3(0f, -0.06f, 0f)), PrimitiveKind.Box, new Vector3(0.5f, 0.02f, 1.0f), RenderColor.Hex(0x7FFFD4))
+            .Emissive = true;
+        return board.SceneObject;
+    }
+
+    private static SceneObject BroomModel(Transform parent)
+    {
+        var broom = PrefabParts.Child(parent, "Broom", new Vector3(0f, 0.5f, 0f));
+        broom.LocalEulerAngles = new Vector3(-70f, 0f, 0f);
+        PrefabParts.Mesh(broom, PrimitiveKind.Cylinder, new Vector3(0.06f, 1.4f, 0.06f), RenderColor.Hex(0x8E5B2E));
+        PrefabParts.Mesh(PrefabParts.Child(broom, "Bristles", new Vector3(0f, -0.7f, 0f)), PrimitiveKind.Cylinder, new Vector3(0.28f, 0.4f, 0.28f), RenderColor.Hex(0xE5C07B));
+        return broom.SceneObject;
     }
 
     private static AttributionCustomTracker Tracker(SceneObject services, string eventName)
