@@ -1,5 +1,8 @@
+using Bellhop.Engine.Input;
 using Bellhop.Engine.Ui;
 using Game;
+using Game.Level.Player.PlayerState;
+using Modules.Framework.SpeedUp;
 using Game.UI.Hud;
 
 namespace Bellhop.Game.Tests.OfferScreens;
@@ -60,6 +63,22 @@ public sealed class SpeedUpAndNoticeScreenTests
         Assert.False(screen.View.SceneObject.ActiveSelf);
         Assert.True(game.Play.Player.View.speedUpDevices[offered].ActiveSelf);
         Assert.Equal(1, GameManager.Instance.Model.WatchedVideos);
+    }
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 2.2f)]
+    public void Walking_begun_while_riding_is_faster(bool riding, float bonus)
+    {
+        using var game = new OfferScreensGame();
+        if (riding)
+            game.Services.GetComponent<SpeedUpPlayerAnimationSetter>()!.SetMeshesVisibilityBySpeedUpIndex();
+
+        game.Play.Input.PressKey(Key.W);
+        game.Play.Game.Host.Step(2);
+
+        var walk = Assert.IsType<PlayerWalkState>(game.Play.State);
+        Assert.Equal(game.Play.Player.Model.WalkSpeed + bonus, walk.WalkSpeed, 4);
     }
 
     [Fact]
