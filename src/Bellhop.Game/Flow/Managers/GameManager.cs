@@ -113,6 +113,12 @@ public class GameManager
         return null;
     }
 
+    /// <summary>Answers <see cref="NextPurchaseRoom"/>; the rooms registry sets it (see <see cref="RoomPurchaseSearch"/>).</summary>
+    public Func<int>? NextPurchaseRoomPrice;
+
+    /// <summary>The price of the next room purchase or upgrade, offered by the money bag; 0 while no rooms answer it.</summary>
+    public int NextPurchaseRoom() => NextPurchaseRoomPrice?.Invoke() ?? 0;
+
     /// <summary>The first area with that number; logs and returns null when there is none.</summary>
     public AreaController? FindArea(int number)
     {

@@ -38,8 +38,6 @@ public static class HudScreensBuilder
             SettingsLayout.Build(Screen(root, "SettingsHud")),
             HotelsHudPrefab.Build(Screen(root, "HotelsHud")),
             RoomUpgradeHudPrefab.Build(Screen(root, "RoomUpgradeHud")),
-            PanelLayout.Build<MoneyBagHudView>(Screen(root, "MoneyBagHud"), "Money bag", "Extra cash for your next room."),
-            PanelLayout.Build<SpeedUpHudView>(Screen(root, "SpeedUpHud"), "Speed up", "Ride faster for a while."),
         ];
         foreach (var hud in huds)
             hud.SceneObject.SetActive(false);
