@@ -6,6 +6,7 @@ using Bellhop.Engine.Storage;
 using Game.Domain;
 using Game.Scenes;
 using Modules.Framework.Advertisement;
+using Modules.Framework.SpeedUp;
 
 namespace Game.Flow;
 
@@ -29,6 +30,7 @@ public static class GameBoot
         world.SetService(library);
         var content = GameContent.Load(library);
         world.SetService(AdsSettings.Load(library));
+        world.SetService(SpeedUpSettings.Load(library));
 
         if (options.StartHotel is int start && (start < 1 || start > content.Hotels.Count))
             throw new GameStartException($"There is no hotel {start}; the hotels are 1 to {content.Hotels.Count}.");

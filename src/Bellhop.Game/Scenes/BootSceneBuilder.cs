@@ -1,5 +1,7 @@
 using Bellhop.Engine.Rendering;
 using Bellhop.Engine.Scenes;
+using Bellhop.Engine.Ui;
+using Game.Core.UI;
 using Game.UI;
 using Game.UI.Hud;
 using Modules.Framework.Behaviours;
@@ -17,7 +19,12 @@ public static class BootSceneBuilder
 
     public static void Build(Scene scene)
     {
-        var (canvas, background, huds) = HudScreensBuilder.Build();
+        var sprites = UiSystem.For(scene.World).Sprites;
+        HotelIconSprites.AddTo(sprites);
+        RoomStyleSprites.AddTo(sprites);
+        var (canvas, background, screens) = HudScreensBuilder.Build();
+        var offers = OfferScreensPrefab.Build(background.SceneObject, scene.World);
+        BaseHud[] huds = [.. screens, .. offers.Huds];
         var camera = PlayerCameraPrefab.Build();
         var joystick = PlayerJoystickPrefab.Build(HudScreensBuilder.ReferenceResolution);
 
@@ -41,6 +48,7 @@ public static class BootSceneBuilder
         scene.Add(camera.SceneObject);
         scene.Add(BuildLighting());
         ServicesSceneBuilder.Build(scene);
+        scene.Add(offers.Services);
     }
 
     private static SceneObject BuildLighting()

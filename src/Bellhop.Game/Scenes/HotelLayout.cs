@@ -19,4 +19,6 @@ public class HotelLayout
 
     /// <summary>Cleaners for sale once their area is bought.</summary>
     public CleanerLayout[] Cleaners = [];
+    /// <summary>The elevator to the next hotel; a hotel without one leaves it out.</summary>
+    public ElevatorLayout? Elevator;
 }

@@ -27,6 +27,7 @@ internal static class HotelLayoutRules
         OnWalkableGround(layout.ExitPoint, "$.ExitPoint", floor, file);
         AreaLayoutRules.Check(layout, file);
         CleanerLayoutRules.Check(layout, file);
+        ElevatorLayoutRules.Check(layout, file);
     }
 
     private static void OnWalkableGround(LayoutPoint point, string path, FloorLayout floor, string file)

@@ -43,6 +43,8 @@ public static class HotelSceneBuilder
             var cleaner = layout.Cleaners[i];
             CleanerPrefab.Build(level.Transform, cleaner.Config, cleaner.Home.Position, 180f, cleaner.BuyPoint.Position);
         }
+        if (layout.Elevator != null)
+            ElevatorPrefab.Build(level.Transform, layout.Elevator);
         return level;
     }
 

@@ -32,7 +32,7 @@ public sealed class EditedContent : IDisposable
             CopyTree(folder, Path.Combine(to, Path.GetFileName(folder)));
     }
 
-    /// <summary>Keeps the first <paramref name="count"/> areas of the layout, and only the entities standing in them.</summary>
+    /// <summary>Keeps the first <paramref name="count"/> areas of the layout, and only the entities (the elevator among them) standing in them.</summary>
     public static Action<JsonObject> FirstAreas(int count) => layout =>
     {
         var areas = layout["Areas"]!.AsArray();
@@ -41,6 +41,8 @@ public sealed class EditedContent : IDisposable
         var kept = new HashSet<int>();
         foreach (var area in areas)
             kept.Add(area!["Config"]!["Number"]!.GetValue<int>());
+        if (layout["Elevator"] is JsonObject elevator && !kept.Contains(elevator["Config"]!["Area"]!.GetValue<int>()))
+            layout.Remove("Elevator");
         foreach (var (_, value) in layout)
         {
             if (value is not JsonArray list)

@@ -28,6 +28,9 @@ public class GameManager
     /// <summary>The building areas, in the order of their views.</summary>
     public List<AreaController> Areas = null!;
 
+    /// <summary>The hotel's elevator to the next hotel, when its scene has one.</summary>
+    public ElevatorController? Elevator;
+
     /// <summary>Every entity the player may walk up to, in registration order.</summary>
     public List<EntityController?> Entities = null!;
 
@@ -109,6 +112,12 @@ public class GameManager
         }
         return null;
     }
+
+    /// <summary>Answers <see cref="NextPurchaseRoom"/>; the rooms registry sets it (see <see cref="RoomPurchaseSearch"/>).</summary>
+    public Func<int>? NextPurchaseRoomPrice;
+
+    /// <summary>The price of the next room purchase or upgrade, offered by the money bag; 0 while no rooms answer it.</summary>
+    public int NextPurchaseRoom() => NextPurchaseRoomPrice?.Invoke() ?? 0;
 
     /// <summary>The first area with that number; logs and returns null when there is none.</summary>
     public AreaController? FindArea(int number)

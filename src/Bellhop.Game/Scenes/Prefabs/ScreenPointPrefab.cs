@@ -40,6 +40,7 @@ public static class ScreenPointPrefab
             Bar(prop, new Vector3(0.06f, 0.6f, 0f), 20f);
             Bar(prop, new Vector3(0f, 0.78f, 0f), -60f);
             Bar(prop, new Vector3(-0.06f, 0.98f, 0f), 20f);
+            OfferScreensPrefab.AddVehicleModels(prop);
         }
         var icon = PrefabParts.Child(prop, "Icon", new Vector3(0f, 1.55f, 0f)).SceneObject.AddComponent<WorldLabel>();
         icon.Icon = moneyBag ? "moneybag" : "lightning";

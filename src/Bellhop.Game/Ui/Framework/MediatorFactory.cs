@@ -11,7 +11,12 @@ public sealed class MediatorFactory
     private readonly Dictionary<Type, Func<object[], Mediator>> _makers = new();
 
     /// <summary>The makers of the game's screens.</summary>
-    public static MediatorFactory CreateDefault() => new();
+    public static MediatorFactory CreateDefault()
+    {
+        var factory = new MediatorFactory();
+        factory.Register(static args => new Hud.RoomUpgradeHudMediator(Hud.RoomUpgradeTargets.From(args)));
+        return factory;
+    }
 
     public void Register<T>(Func<object[], T> make) where T : Mediator => _makers[typeof(T)] = make;
 

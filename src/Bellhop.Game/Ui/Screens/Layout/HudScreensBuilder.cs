@@ -2,6 +2,7 @@ using System.Numerics;
 using Bellhop.Engine.Scenes;
 using Bellhop.Engine.Ui;
 using Game.Core.UI;
+using Game.Scenes;
 
 namespace Game.UI.Hud;
 
@@ -35,9 +36,8 @@ public static class HudScreensBuilder
             SplashScreenLayout.Build(Screen(root, "SplashScreenHud")),
             LevelUpLayout.Build(Screen(root, "LevelUpHud")),
             SettingsLayout.Build(Screen(root, "SettingsHud")),
-            PanelLayout.Build<HotelsHudView>(Screen(root, "HotelsHud"), "Hotels", "Ride the elevator to reach the next hotel."),
-            PanelLayout.Build<MoneyBagHudView>(Screen(root, "MoneyBagHud"), "Money bag", "Extra cash for your next room."),
-            PanelLayout.Build<SpeedUpHudView>(Screen(root, "SpeedUpHud"), "Speed up", "Ride faster for a while."),
+            HotelsHudPrefab.Build(Screen(root, "HotelsHud")),
+            RoomUpgradeHudPrefab.Build(Screen(root, "RoomUpgradeHud")),
         ];
         foreach (var hud in huds)
             hud.SceneObject.SetActive(false);

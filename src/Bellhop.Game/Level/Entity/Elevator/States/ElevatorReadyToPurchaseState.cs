@@ -1,0 +1,56 @@
+using Game.Level.Player.PlayerState;
+
+/// <summary>For sale: the label shows "New Hotel" and the price, and each frame on the point pays exactly 1.</summary>
+public sealed class ElevatorReadyToPurchaseState : ElevatorState
+{
+    private Action<ItemController>? _onPlayerOnItem;
+    private Action<int>? _onLevelChanged;
+    private bool _isActive;
+
+    public override void Initialize()
+    {
+        var model = _elevator.Model;
+        model.IsLocked = false;
+        model.SetChanged();
+        var view = _elevator.View;
+        view.ShowBody(true, true);
+        view.HudView?.ReadyToPuchase();
+        view.HideWallsPurchasedState();
+        view.HideWallsHiddenState();
+        view.CloseDoor();
+        ShowOutsideWalls(CurrentLvl);
+
+        _onPlayerOnItem ??= OnPlayerOnItem;
+        _onLevelChanged ??= ShowOutsideWalls;
+        _elevator.BuyUpdateItem.PLAYER_ON_ITEM += _onPlayerOnItem;
+        _elevator.GameManager.AddItem(_elevator.BuyUpdateItem);
+        _elevator.GameManager.LEVEL_CHANGED += _onLevelChanged;
+        _isActive = true;
+    }
+
+    public override void Dispose()
+    {
+        if (!_isActive)
+            return;
+        _isActive = false;
+        var manager = _elevator.GameManager;
+        _elevator.BuyUpdateItem.PLAYER_ON_ITEM -= _onPlayerOnItem;
+        manager.LEVEL_CHANGED -= _onLevelChanged;
+        manager.RemoveItem(_elevator.BuyUpdateItem);
+    }
+
+    private void OnPlayerOnItem(ItemController item)
+    {
+        var manager = _elevator.GameManager;
+        var model = _elevator.Model;
+        var labelPosition = _elevator.View.HudView?.Transform.Position ?? item.Transform.Position;
+        if (EntityPayment.PayPurchaseByOne(manager, model, labelPosition) != PaymentStep.Completed)
+            return;
+        EntityPayment.SavePurchase(manager, model);
+        manager.FireElevatorPurchased();
+        // The player first: leaving the point hands it back to the registry, and only then does this
+        // state's end take it out for good; the other way round a bought elevator kept a dead point.
+        manager.Player?.SwitchToState(new PlayerPauseState());
+        _elevator.SwitchToState(new ElevatorPurchasedState());
+    }
+}

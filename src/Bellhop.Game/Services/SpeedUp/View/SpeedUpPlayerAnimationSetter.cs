@@ -1,0 +1,61 @@
+using System.Collections;
+using Bellhop.Engine.Components;
+using Game;
+
+namespace Modules.Framework.SpeedUp;
+
+/// <summary>
+/// Starts a speed-up: the player rides the vehicle on offer for its duration, then walks again and
+/// another vehicle is offered. Bound in the scene to the reward of the speed-up screen's video button.
+/// </summary>
+public class SpeedUpPlayerAnimationSetter : Component
+{
+    /// <summary>The player's view; when not set, the player being played at the start of the speed-up.</summary>
+    public PlayerView? playerView;
+
+    private SpeedUpController? _speedUpController;
+
+    protected override void Awake() => _speedUpController = SpeedUpController.FindFirst(World);
+
+    public void SetMeshesVisibilityBySpeedUpIndex()
+    {
+        _speedUpController ??= SpeedUpController.FindFirst(World);
+        var controller = _speedUpController;
+        var view = CurrentPlayerView();
+        if (controller == null || view == null)
+            return;
+        switch (controller.GetSpeedUpIndex())
+        {
+            case 0:
+                view.SetDriveBool(true);
+                break;
+            case 1:
+                view.SetFlyingBool(true);
+                break;
+            case 2:
+                view.SetHoverboardBool(true);
+                break;
+            case 3:
+                view.SetBroomBool(true);
+                break;
+        }
+        float duration = controller.GetSpeedUpConfig()?.durationInSeconds ?? 0f;
+        StartRoutine(RunSpeedUp(view, controller, duration));
+    }
+
+    private PlayerView? CurrentPlayerView()
+    {
+        if (playerView != null && !playerView.IsDestroyed)
+            return playerView;
+        return GameManager.Instance?.Player?.View;
+    }
+
+    // Each speed-up ends the vehicle of the view it started on: a player made for another hotel is not touched.
+    private static IEnumerator RunSpeedUp(PlayerView view, SpeedUpController controller, float duration)
+    {
+        yield return new WaitForSeconds(duration);
+        if (!view.IsDestroyed)
+            view.ResetSpeedUpBooleans();
+        controller.NewSpeedUpIndex();
+    }
+}
