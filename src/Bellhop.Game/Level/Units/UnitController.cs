@@ -20,6 +20,7 @@ public class UnitController : IDisposable
     private readonly StateManager<UnitState> _stateManager;
     private readonly UnitView _view;
     private readonly UnitModel _model;
+    private readonly UnitIdleState _idleState = new();
 
     public UnitController(UnitView view, int index, Context context)
     {
@@ -41,6 +42,9 @@ public class UnitController : IDisposable
     public UnitState? CurrentState => _stateManager.Current;
 
     public void SwitchToState<T>(T instance) where T : UnitState => _stateManager.SwitchToState(instance);
+
+    /// <summary>Stands the unit still; its one idle state is made with the unit, since guests arrive in line all the time.</summary>
+    public void SwitchToIdle() => _stateManager.SwitchToState(_idleState);
 
     public void Dispose() => _stateManager.Dispose();
 

@@ -31,7 +31,7 @@ public class UnitWalkState : UnitState
             _timer.TICK -= _onTick;
     }
 
-    public virtual void OnReachDistance() => _unit.SwitchToState(new UnitIdleState());
+    public virtual void OnReachDistance() => _unit.SwitchToIdle();
 
     private void OnTick()
     {
