@@ -18,7 +18,7 @@ public class CleanerModel : EntityModel
 
     public override int GetLvlLength() => Lvls.Length;
 
-    protected override void GetUpdatedValues()
+    public override void GetUpdatedValues()
     {
         if (Lvls.Length == 0)
             return;

@@ -16,7 +16,7 @@ public class ElevatorModel : EntityModel
 
     public override int GetLvlLength() => 0;
 
-    protected override void GetUpdatedValues()
+    public override void GetUpdatedValues()
     {
     }
 }

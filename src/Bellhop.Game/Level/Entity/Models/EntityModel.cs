@@ -53,5 +53,5 @@ public abstract class EntityModel : Observable
         GetUpdatedValues();
     }
 
-    protected abstract void GetUpdatedValues();
+    public abstract void GetUpdatedValues();
 }

@@ -17,7 +17,7 @@ public class ReceptionModel : EntityModel
 
     public override int GetLvlLength() => Lvls.Length;
 
-    protected override void GetUpdatedValues()
+    public override void GetUpdatedValues()
     {
         if (Lvls.Length == 0)
             return;

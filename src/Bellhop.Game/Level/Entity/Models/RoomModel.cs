@@ -25,7 +25,7 @@ public class RoomModel : EntityModel
 
     public override int GetLvlLength() => Lvls.Length;
 
-    protected override void GetUpdatedValues()
+    public override void GetUpdatedValues()
     {
         if (Lvls.Length == 0)
             return;

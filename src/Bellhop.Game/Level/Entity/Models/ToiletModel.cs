@@ -25,7 +25,7 @@ public class ToiletModel : EntityModel
 
     public override int GetLvlLength() => 0;
 
-    protected override void GetUpdatedValues()
+    public override void GetUpdatedValues()
     {
     }
 }

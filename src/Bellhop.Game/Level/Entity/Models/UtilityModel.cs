@@ -12,7 +12,7 @@ public class UtilityModel : EntityModel
 
     public override int GetLvlLength() => 0;
 
-    protected override void GetUpdatedValues()
+    public override void GetUpdatedValues()
     {
     }
 }
