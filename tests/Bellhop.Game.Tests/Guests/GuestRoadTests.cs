@@ -14,7 +14,7 @@ public sealed class GuestRoadTests
         Assert.True(game.RunUntil(() => head.CurrentState is UnitIdleState, 600), "The first guest never reached the head of the line.");
         Assert.InRange(Vector3.Distance(head.View.Position, game.PlacePosition(0)), 0f, UnitWalkState.ReachDistance);
 
-        var room = game.AddRoom(new Vector3(6f, 0f, 4f), area: 2, entranceFee: 30, stay: 2f);
+        var room = game.AddRoom(new Vector3(-3.5f, 0f, 0.5f), area: 2, entranceFee: 30, stay: 2f);
         var desk = game.Reception.Items[0];
         game.PutPlayer(desk.Transform.Position);
         Assert.True(game.RunUntil(() => head.CurrentState is UnitWalkToRoomState, 120), "The player did not serve the desk.");

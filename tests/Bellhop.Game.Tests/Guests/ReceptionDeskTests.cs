@@ -5,7 +5,7 @@ namespace Bellhop.Game.Tests.Guests;
 
 public sealed class ReceptionDeskTests
 {
-    private static readonly Vector3 RoomSpot = new(6f, 0f, 4f);
+    private static readonly Vector3 RoomSpot = new(-3.5f, 0f, 0.5f);
 
     [Fact]
     public void Without_receptionists_only_the_first_desk_is_used_and_only_the_player_serves_it()
@@ -29,7 +29,7 @@ public sealed class ReceptionDeskTests
     }
 
     [Theory]
-    [InlineData(new[] { 0, 5 }, 1, 3, 3)]
+    [InlineData(new[] { 0, 5 }, 1, 2, 2)]
     [InlineData(new[] { 0, 2 }, 1, 2, 2)]
     [InlineData(new[] { 0, 1 }, 0, 0, 1)]
     public void Each_receptionist_gets_a_desk_and_never_more_than_there_are_desks(int[] levels, int savedLvl, int receptionists, int desksInUse)

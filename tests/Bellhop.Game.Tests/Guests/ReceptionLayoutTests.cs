@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Bellhop.Engine.Content;
 using Bellhop.Engine.Hosting;
@@ -23,7 +24,7 @@ public sealed class ReceptionLayoutTests
         using var folder = new TempFolder();
         File.Copy(Path.Combine(RepoContent.Folder, "GameConfig.json"), Path.Combine(folder.Path, "GameConfig.json"));
         Directory.CreateDirectory(Path.Combine(folder.Path, "hotels"));
-        var hotel = JsonNode.Parse(File.ReadAllText(Path.Combine(RepoContent.Folder, "hotels", "hotel1.json")))!;
+        var hotel = JsonNode.Parse(File.ReadAllText(Path.Combine(RepoContent.Folder, "hotels", "hotel1.json")), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
         hotel["Reception"]![field] = JsonNode.Parse(json);
         File.WriteAllText(Path.Combine(folder.Path, "hotels", "hotel1.json"), hotel.ToJsonString());
         using var host = new HeadlessHost();

@@ -34,8 +34,8 @@ public sealed class UnitStatesTests
     public void A_walking_guest_reaches_its_point_on_the_grid_and_stands_there()
     {
         using var game = new ReceptionGame();
-        var target = new Vector3(4f, 0f, 2f);
-        var unit = MakeGuest(game, new Vector3(-2f, 0f, 2f));
+        var target = new Vector3(3f, 0f, -0.5f);
+        var unit = MakeGuest(game, new Vector3(-3f, 0f, -0.5f));
 
         unit.SwitchToState(new UnitWalkState(target));
 
@@ -52,8 +52,8 @@ public sealed class UnitStatesTests
     public void A_guest_lies_1_5_ahead_in_its_room_and_its_model_is_put_back_however_the_stay_ends(StayEnd end)
     {
         using var game = new ReceptionGame();
-        var room = game.AddRoom(new Vector3(6f, 0f, 4f), stay: 0.5f);
-        var unit = MakeGuest(game, new Vector3(6f, 0f, 4f));
+        var room = game.AddRoom(new Vector3(-3.5f, 0f, 0.5f), stay: 0.5f);
+        var unit = MakeGuest(game, new Vector3(-3.5f, 0f, 0.5f));
         var rest = unit.View.LocalTransform.LocalPosition;
         game.Manager.CustomerRoomMap[unit] = room;
 
@@ -80,8 +80,8 @@ public sealed class UnitStatesTests
     public void A_guest_whose_area_has_no_toilet_walks_to_the_exit_as_soon_as_its_stay_is_over()
     {
         using var game = new ReceptionGame();
-        var room = game.AddRoom(new Vector3(6f, 0f, 4f), area: 3, stay: 0.5f);
-        var unit = MakeGuest(game, new Vector3(6f, 0f, 4f));
+        var room = game.AddRoom(new Vector3(-3.5f, 0f, 0.5f), area: 3, stay: 0.5f);
+        var unit = MakeGuest(game, new Vector3(-3.5f, 0f, 0.5f));
         unit.Area = 3;
         game.Manager.CustomerRoomMap[unit] = room;
         unit.SwitchToState(new UnitInRoomState());

@@ -10,7 +10,7 @@ public sealed class WalkInTests
         // A receptionist serves a second after the room is reserved, while the line is still walking in.
         using var game = new ReceptionGame([0, 1], savedLvl: 1);
         int places = game.Line.PlaceUnitMap.Count;
-        var room = game.AddRoom(new Vector3(6f, 0f, 4f), area: 2, entranceFee: 25);
+        var room = game.AddRoom(new Vector3(-3.5f, 0f, 0.5f), area: 2, entranceFee: 25);
         var head = game.At(0)!;
         var third = game.At(2)!;
         var before = new List<UnitController>(game.Module.Customers);
@@ -36,8 +36,8 @@ public sealed class WalkInTests
     public void Each_walk_in_adds_the_room_entrance_fee_to_the_reception_and_saves_it_at_once()
     {
         using var game = new ReceptionGame([0, 1], savedLvl: 1);
-        game.AddRoom(new Vector3(6f, 0f, 4f), entranceFee: 25, number: 1);
-        game.AddRoom(new Vector3(6f, 0f, 0f), entranceFee: 40, number: 2);
+        game.AddRoom(new Vector3(-3.5f, 0f, 0.5f), entranceFee: 25, number: 1);
+        game.AddRoom(new Vector3(3.5f, 0f, 0.5f), entranceFee: 40, number: 2);
         var cashes = new List<int>();
         int last = 0;
         game.Game.Host.BeforeFrame += _ =>

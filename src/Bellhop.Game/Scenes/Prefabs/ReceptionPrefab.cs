@@ -72,14 +72,15 @@ public static class ReceptionPrefab
         }
         view._items = desks;
 
-        var pile = CashPilePrefab.Build(root, new Vector3(halfLength + 0.9f, 0f, -0.5f));
+        var pile = CashPilePrefab.Build(root, new Vector3(halfLength - 0.4f, 0f, -1.1f));
         var pileItem = pile.SceneObject.AddComponent<ItemView>();
         pileItem._type = ItemType.CashPile;
         view._cashPileView = pile;
         view._itemCashPileView = pileItem;
 
-        view._itemBuyUpdateView = ItemPrefab.Build<ItemView>(root, "BuyUpdate", new Vector3(-halfLength - 0.9f, 0f, -0.5f), ItemType.BuyUpdate);
-        var hud = EntityHudPrefab.Build(root, new Vector3(-halfLength - 0.9f, 2.4f, -0.5f));
+        // The line stands before the first desk, the pile before the last, the upgrade point at the far end.
+        view._itemBuyUpdateView = ItemPrefab.Build<ItemView>(root, "BuyUpdate", new Vector3(halfLength + 0.8f, 0f, 0.3f), ItemType.BuyUpdate);
+        var hud = EntityHudPrefab.Build(root, new Vector3(halfLength + 0.8f, 2.4f, 0.3f));
         hud.SceneObject.SetActive(false);
         view._hudView = hud;
 

@@ -40,7 +40,7 @@ public class ReceptionController : EntityController, IDisposable
 
         var cashPileView = view.ItemCashPileView ?? throw new InvalidOperationException($"{view.SceneObject.Name} has no cash pile point.");
         _itemCashPile = new ItemController(cashPileView.Transform, config.CashPileRadius, cashPileView.Type, "");
-        var buyUpdateView = view.ItemBuyUpdateView ?? throw new InvalidOperationException($"{view.SceneObject.Name} has no upgrade point.");
+        var buyUpdateView = view.ItemBuyUpdateView;
         _itemBuyUpdate = new ItemController(buyUpdateView.Transform, config.BuyUpdateRadius, buyUpdateView.Type, "");
 
         _line = new LineController(view.Line);
