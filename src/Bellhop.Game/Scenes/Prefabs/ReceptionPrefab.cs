@@ -59,8 +59,9 @@ public static class ReceptionPrefab
         PrefabParts.Mesh(PrefabParts.Child(counter, "Top", new Vector3(0f, CounterHeight / 2f + 0.03f, 0f)),
             PrimitiveKind.Box, new Vector3(halfLength * 2f + 0.1f, 0.06f, CounterDepth + 0.1f), CounterTop);
         counter.SceneObject.AddComponent<NavObstacle>().Size = new Vector3(halfLength * 2f, CounterHeight, CounterDepth);
-        var rug = PrefabParts.Mesh(PrefabParts.Child(meshes, "Rug", new Vector3(0f, 0.015f, -1.2f)),
-            PrimitiveKind.Plane, new Vector3(halfLength * 2f, 1f, 1.4f), Rug);
+        // A runner where the line starts, before the first desk; the pile's marker stays in sight beside it.
+        var rug = PrefabParts.Mesh(PrefabParts.Child(meshes, "Rug", new Vector3(DeskOffset(0, layout.Desks).X, 0.009f, -1.45f)),
+            PrimitiveKind.Plane, new Vector3(1.1f, 1f, 1.9f), Rug);
         rug.Static = true;
 
         var desks = new ItemFillBarView[layout.Desks];
@@ -73,6 +74,10 @@ public static class ReceptionPrefab
         view._items = desks;
 
         var pile = CashPilePrefab.Build(root, new Vector3(halfLength - 0.4f, 0f, -1.1f));
+        // Lifted above the lobby's floor tiles, which would hide it.
+        var pileMarker = pile.Transform.Find("Marker");
+        if (pileMarker != null)
+            pileMarker.LocalPosition = new Vector3(0f, 0.025f, 0f);
         var pileItem = pile.SceneObject.AddComponent<ItemView>();
         pileItem._type = ItemType.CashPile;
         view._cashPileView = pile;
