@@ -59,7 +59,7 @@ public static class ReceptionPrefab
         PrefabParts.Mesh(PrefabParts.Child(counter, "Top", new Vector3(0f, CounterHeight / 2f + 0.03f, 0f)),
             PrimitiveKind.Box, new Vector3(halfLength * 2f + 0.1f, 0.06f, CounterDepth + 0.1f), CounterTop);
         counter.SceneObject.AddComponent<NavObstacle>().Size = new Vector3(halfLength * 2f, CounterHeight, CounterDepth);
-        // A runner where the line starts, before the first desk; the pile's marker stays in sight beside it.
+        // A runner where the line starts, before the first desk.
         var rug = PrefabParts.Mesh(PrefabParts.Child(meshes, "Rug", new Vector3(DeskOffset(0, layout.Desks).X, 0.009f, -1.45f)),
             PrimitiveKind.Plane, new Vector3(1.1f, 1f, 1.9f), Rug);
         rug.Static = true;
@@ -73,7 +73,7 @@ public static class ReceptionPrefab
         }
         view._items = desks;
 
-        var pile = CashPilePrefab.Build(root, new Vector3(halfLength - 0.4f, 0f, -1.1f));
+        var pile = CashPilePrefab.Build(root, new Vector3(-halfLength - 0.7f, 0f, -0.6f));
         // Lifted above the lobby's floor tiles, which would hide it.
         var pileMarker = pile.Transform.Find("Marker");
         if (pileMarker != null)
@@ -83,7 +83,7 @@ public static class ReceptionPrefab
         view._cashPileView = pile;
         view._itemCashPileView = pileItem;
 
-        // The line stands before the first desk, the pile before the last, the upgrade point at the far end.
+        // The line stands before the first desk, the pile at its end of the counter, the upgrade point at the other.
         view._itemBuyUpdateView = ItemPrefab.Build<ItemView>(root, "BuyUpdate", new Vector3(halfLength + 0.8f, 0f, 0.3f), ItemType.BuyUpdate);
         var hud = EntityHudPrefab.Build(root, new Vector3(halfLength + 0.8f, 2.4f, 0.3f));
         hud.SceneObject.SetActive(false);
