@@ -25,6 +25,9 @@ public class GameManager
     /// <summary>The player, set by the play state once it exists.</summary>
     public PlayerController? Player;
 
+    /// <summary>Rooms, in creation order.</summary>
+    public List<RoomController?> Rooms = null!;
+
     /// <summary>The building areas, in the order of their views.</summary>
     public List<AreaController> Areas = null!;
 
@@ -54,6 +57,7 @@ public class GameManager
         manager.Model = GameModel.Load(config);
         manager.Model.Session += 1;
         manager.Areas = new List<AreaController>();
+        manager.Rooms = new List<RoomController?>();
         manager._items = new List<ItemController?>();
         manager.Entities = new List<EntityController?>();
     }
@@ -120,6 +124,31 @@ public class GameManager
         }
         Log.Error("Error. Area " + number.ToString(CultureInfo.InvariantCulture) + " not found");
         return null;
+    }
+
+    /// <summary>The first room that may be given to a guest, or null.</summary>
+    public RoomController? FindAvailableRoom()
+    {
+        for (int i = 0; i < Rooms.Count; i++)
+        {
+            var room = Rooms[i];
+            if (room != null && room.IsAvailable)
+                return room;
+        }
+        return null;
+    }
+
+    /// <summary>The price of the next room purchase or upgrade, for the money-bag screen; 0 without rooms.</summary>
+    public int NextPurchaseRoom() => RoomPurchaseSearch.NextPrice(Rooms, RoomFactsOf);
+
+    private static readonly Func<RoomController?, RoomPurchaseFacts> RoomFactsOf = RoomFacts;
+
+    private static RoomPurchaseFacts RoomFacts(RoomController? room)
+    {
+        if (room == null)
+            return new RoomPurchaseFacts(0, false, 0, 0, "", []);
+        var model = room.Model;
+        return new RoomPurchaseFacts(model.Area, model.IsPurchased, model.Lvl, model.LvlNext, room.View.SceneObject.Name, room.View.Config.Lvls ?? []);
     }
 
     private static bool AreaMatch(int targetArea, int area) => targetArea == -1 || targetArea == area;

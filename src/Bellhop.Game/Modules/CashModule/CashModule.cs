@@ -66,6 +66,13 @@ public class CashModule : Module<CashModuleView>
     private void AddCashPiles()
     {
         // The reception, GameManager.Rooms and GameManager.Toilets join here as those entities are built.
+        var rooms = GameManager.Instance.Rooms;
+        for (int i = 0; i < rooms.Count; i++)
+        {
+            var room = rooms[i];
+            if (room?.View.CashPileView != null)
+                AddCashPile(room.View.CashPileView, room.ItemCashPile, room.Model);
+        }
     }
 
     /// <summary>Connects one pile: its view shows the model's cash and its collection point is registered.</summary>
