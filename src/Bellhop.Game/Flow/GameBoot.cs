@@ -5,6 +5,7 @@ using Bellhop.Engine.Scenes;
 using Bellhop.Engine.Storage;
 using Game.Domain;
 using Game.Scenes;
+using Modules.Framework.Advertisement;
 
 namespace Game.Flow;
 
@@ -27,6 +28,7 @@ public static class GameBoot
         var library = new ContentLibrary(options.ContentFolder ?? GameBootOptions.DefaultContentFolder);
         world.SetService(library);
         var content = GameContent.Load(library);
+        world.SetService(AdsSettings.Load(library));
 
         if (options.StartHotel is int start && (start < 1 || start > content.Hotels.Count))
             throw new GameStartException($"There is no hotel {start}; the hotels are 1 to {content.Hotels.Count}.");

@@ -2,6 +2,7 @@ using Bellhop.Engine.Rendering;
 using Bellhop.Engine.Scenes;
 using Game.UI;
 using Game.UI.Hud;
+using Modules.Framework.Behaviours;
 
 namespace Game.Scenes;
 
@@ -22,8 +23,9 @@ public static class BootSceneBuilder
 
         var entry = new SceneObject(EntryObjectName);
         entry.AddComponent<GameStartBehaviour>();
+        entry.AddComponent<ScreenshotMaker>();
         var gameView = entry.AddComponent<GameView>();
-        gameView.Huds = huds;
+        gameView.Huds = [.. huds, DeveloperHudPrefab.Build(background.SceneObject)];
         gameView.HudBG = background;
         gameView.Player = PlayerPrefab.Build();
         gameView.CameraController = camera;
@@ -38,6 +40,7 @@ public static class BootSceneBuilder
         scene.Add(joystick.Transform.Root.SceneObject);
         scene.Add(camera.SceneObject);
         scene.Add(BuildLighting());
+        ServicesSceneBuilder.Build(scene);
     }
 
     private static SceneObject BuildLighting()

@@ -80,6 +80,14 @@ public class GameModel : Observable
         store.Flush();
     }
 
+    /// <summary>Erases every saved value, the profile and every place; the next load starts a new profile.</summary>
+    public static void DeleteAll()
+    {
+        var store = Store;
+        store.DeleteAll();
+        store.Flush();
+    }
+
     /// <summary>"Hotel" + hotel + type name + number: hotel 1, Room, 3 gives Hotel1Room3.</summary>
     public string GenerateEntityID(int hotel, EntityType type, int number) =>
         string.Concat("Hotel", hotel.ToString(CultureInfo.InvariantCulture), TypeName(type), number.ToString(CultureInfo.InvariantCulture));

@@ -57,7 +57,11 @@ public class GamePlayHudMediator : Mediator<GamePlayHudView>
         View.HotelsButton.SceneObject.SetActive(bought || GameConstants.IsDeveloperDevice());
     }
 
-    private void OnDeveloperButtonClick() => _hudManager.ShowAdditional<DeveloperHudMediator>();
+    private void OnDeveloperButtonClick()
+    {
+        if (GameConstants.IsDeveloperDevice())
+            _hudManager.ShowAdditional<DeveloperHudMediator>();
+    }
 
     private void OnHotelsButtonClick() => _hudManager.ShowAdditional<HotelsHudMediator>();
 

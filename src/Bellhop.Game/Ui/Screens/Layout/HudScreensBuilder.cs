@@ -38,7 +38,6 @@ public static class HudScreensBuilder
             PanelLayout.Build<HotelsHudView>(Screen(root, "HotelsHud"), "Hotels", "Ride the elevator to reach the next hotel."),
             PanelLayout.Build<MoneyBagHudView>(Screen(root, "MoneyBagHud"), "Money bag", "Extra cash for your next room."),
             PanelLayout.Build<SpeedUpHudView>(Screen(root, "SpeedUpHud"), "Speed up", "Ride faster for a while."),
-            PanelLayout.Build<DeveloperHudView>(Screen(root, "DeveloperHud"), "Developer", "Developer tools"),
         ];
         foreach (var hud in huds)
             hud.SceneObject.SetActive(false);

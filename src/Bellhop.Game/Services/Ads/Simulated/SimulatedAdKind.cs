@@ -1,0 +1,7 @@
+namespace Modules.Framework.Advertisement.Simulated;
+
+public enum SimulatedAdKind
+{
+    Rewarded = 0,
+    Interstitial = 1,
+}
