@@ -19,4 +19,7 @@ public class HotelLayout
     public AreaLayout[] Areas = [];
 
     public ScreenPointLayout[] ScreenPoints = [];
+
+    /// <summary>The guest rooms; room 0 stands in area 1 and is bought from the start.</summary>
+    public RoomLayout[] Rooms = [];
 }

@@ -39,6 +39,8 @@ public static class HotelSceneBuilder
             AreaPrefab.Build(level.Transform, layout.Areas[i], layout);
         for (int i = 0; i < layout.ScreenPoints.Length; i++)
             ScreenPointPrefab.Build(level.Transform, layout.ScreenPoints[i]);
+        for (int i = 0; i < layout.Rooms.Length; i++)
+            RoomPrefab.Build(level.Transform, layout.Rooms[i]);
         return level;
     }
 

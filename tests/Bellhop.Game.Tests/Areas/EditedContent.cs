@@ -32,13 +32,32 @@ public sealed class EditedContent : IDisposable
             CopyTree(folder, Path.Combine(to, Path.GetFileName(folder)));
     }
 
-    /// <summary>Keeps the first <paramref name="count"/> areas of the layout.</summary>
+    /// <summary>Keeps the first <paramref name="count"/> areas of the layout, and the rooms that stand in them.</summary>
     public static Action<JsonObject> FirstAreas(int count) => layout =>
     {
         var areas = layout["Areas"]!.AsArray();
         while (areas.Count > count)
             areas.RemoveAt(areas.Count - 1);
+        var kept = areas.Select(a => (int)a!["Config"]!["Number"]!).ToHashSet();
+        if (layout["Rooms"] is JsonArray rooms)
+        {
+            for (int i = rooms.Count - 1; i >= 0; i--)
+                if (!kept.Contains((int)rooms[i]!["Config"]!["Area"]!))
+                    rooms.RemoveAt(i);
+        }
     };
+
+    /// <summary>Rooms that give no progress, so the level table holds only what a test puts in it.</summary>
+    public static void RoomsWithoutProgress(JsonObject layout)
+    {
+        if (layout["Rooms"] is not JsonArray rooms)
+            return;
+        foreach (var room in rooms)
+        {
+            room!["Config"]!["PurchaseProgressReward"] = 0;
+            room["Config"]!["UpdateProgressReward"] = 0;
+        }
+    }
 
     public void Dispose() => _folder.Dispose();
 }

@@ -14,12 +14,12 @@ public sealed class GuestRoadTests
         Assert.True(game.RunUntil(() => head.CurrentState is UnitIdleState, 600), "The first guest never reached the head of the line.");
         Assert.InRange(Vector3.Distance(head.View.Position, game.PlacePosition(0)), 0f, UnitWalkState.ReachDistance);
 
-        var room = game.AddRoom(new Vector3(-3.5f, 0f, 0.5f), area: 2, entranceFee: 30, stay: 2f);
+        var room = game.OfferRoom(1, stay: 2f);
         var desk = game.Reception.Items[0];
         game.PutPlayer(desk.Transform.Position);
         Assert.True(game.RunUntil(() => head.CurrentState is UnitWalkToRoomState, 120), "The player did not serve the desk.");
-        Assert.Equal(2, head.Area);
-        Assert.Equal(30, game.Reception.Model.Cash);
+        Assert.Equal(room.Model.Area, head.Area);
+        Assert.Equal(room.Model.EntranceFee, game.Reception.Model.Cash);
 
         Assert.True(game.RunUntil(() => head.CurrentState is UnitInRoomState, 900), "The guest never reached its room.");
         Assert.IsType<RoomOccupiedState>(room.CurrentState);
@@ -28,6 +28,8 @@ public sealed class GuestRoadTests
         Assert.True(game.RunUntil(() => head.CurrentState is UnitWalkToRemoveState, 130), "The stay did not end.");
         Assert.Equal(-1, head.Area);
         Assert.False(game.Manager.CustomerRoomMap.ContainsKey(head));
+        Assert.IsType<RoomUsedState>(room.CurrentState);
+        Assert.Equal(room.Model.StayFee, room.Model.Cash);
 
         var pool = game.Level.GetComponent<ReceptionModuleView>()!.Customers[head.View.Index];
         int handedOut = pool.CountInstances;

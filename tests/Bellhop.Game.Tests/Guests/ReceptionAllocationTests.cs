@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Bellhop.Game.Tests.Guests;
 
 public sealed class ReceptionAllocationTests
@@ -10,12 +8,12 @@ public sealed class ReceptionAllocationTests
         using var game = new ReceptionGame([0, 1], savedLvl: 1);
         Assert.True(game.RunUntil(() => game.Line.PlaceUnitMap.Values.All(u => u!.CurrentState is UnitIdleState), 900));
         // One whole service first, so everything a walk-in touches has run once.
-        game.AddRoom(new Vector3(-3.5f, 0f, 0.5f), number: 1, stay: 60f);
+        game.OfferRoom(0, stay: 60f);
         Assert.True(game.RunUntil(() => game.Reception.Model.Cash > 0, 90));
         game.Game.Host.StepSeconds(6);
         Assert.True(game.RunUntil(() => game.Line.PlaceUnitMap.Values.All(u => u!.CurrentState is UnitIdleState), 900));
         var desk = game.Reception.Items[0];
-        game.AddRoom(new Vector3(3.5f, 0f, 0.5f), number: 2, stay: 60f);
+        game.OfferRoom(1, stay: 60f);
         game.Game.Host.Step(6);
 
         long counting = AllocationProbe.SmallestAllocation(() => game.Game.Host.Step(10));

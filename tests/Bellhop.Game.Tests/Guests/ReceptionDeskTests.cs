@@ -5,14 +5,12 @@ namespace Bellhop.Game.Tests.Guests;
 
 public sealed class ReceptionDeskTests
 {
-    private static readonly Vector3 RoomSpot = new(-3.5f, 0f, 0.5f);
-
     [Fact]
     public void Without_receptionists_only_the_first_desk_is_used_and_only_the_player_serves_it()
     {
         using var game = new ReceptionGame();
         var desks = game.Reception.Items;
-        var room = game.AddRoom(RoomSpot);
+        var room = game.OfferRoom(0);
 
         game.Game.Host.Step(1);
 
@@ -98,13 +96,13 @@ public sealed class ReceptionDeskTests
     {
         using var game = new ReceptionGame([0, 2], savedLvl: 1);
         var desks = game.Reception.Items;
-        var first = game.AddRoom(RoomSpot, number: 1);
+        var first = game.OfferRoom(0);
 
         game.Game.Host.Step(1);
         Assert.Same(first, game.Module.ItemsMap[desks[0]]);
         Assert.Null(game.Module.ItemsMap[desks[1]]);
 
-        var second = game.AddRoom(RoomSpot + new Vector3(0f, 0f, 3f), number: 2);
+        var second = game.OfferRoom(1);
         game.Game.Host.Step(1);
         Assert.Same(second, game.Module.ItemsMap[desks[1]]);
         Assert.False(second.IsAvailable);
@@ -115,7 +113,7 @@ public sealed class ReceptionDeskTests
     {
         using var game = new ReceptionGame();
         var desk = game.Reception.Items[0];
-        game.AddRoom(RoomSpot);
+        game.OfferRoom(0);
         game.Game.Host.Step(1);
         var head = game.At(0)!;
 
@@ -139,13 +137,14 @@ public sealed class ReceptionDeskTests
     {
         using var game = new ReceptionGame([0, 1], savedLvl: 1);
         var receptionist = game.Module.ReceptionistMap.Values.Single();
+        int fees = 0;
         for (int i = 0; i < 3; i++)
-            game.AddRoom(RoomSpot + new Vector3(0f, 0f, -3f * i), number: i + 1);
+            fees += game.OfferRoom(i).Model.EntranceFee;
 
         game.Game.Host.StepSeconds(3.2f);
 
-        Assert.Equal(30, game.Reception.Model.Cash);
-        Assert.All(game.Manager.Rooms, room => Assert.False(room!.IsAvailable));
+        Assert.Equal(fees, game.Reception.Model.Cash);
+        Assert.All(game.Manager.Rooms.Take(3), room => Assert.False(room!.IsAvailable));
         Assert.IsType<UnitReceptionState>(receptionist.CurrentState);
         Assert.Equal(0, receptionist.Area);
         Assert.Equal(180f, receptionist.View.Transform.EulerAngles.Y, 2);

@@ -2,23 +2,20 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Bellhop.Engine.Input;
-using Bellhop.Engine.Scenes;
 using Bellhop.Engine.Storage;
 using Bellhop.Game.Tests.Flow;
 using Game;
-using Game.Config;
-using Game.Domain;
 using Game.Flow;
 using Game.Level.Player.PlayerState;
 using Game.Modules.ReceptionModule;
 using Game.States;
-using Injection;
 
 namespace Bellhop.Game.Tests.Guests;
 
 /// <summary>
-/// Hotel 1 played headless, optionally with its reception's levels replaced (one receptionist count per
-/// level, no progress needed, 100 a level) and a saved reception level. Rooms are added by hand.
+/// Hotel 1 played headless with its first three rooms bought, optionally with the reception's levels
+/// replaced (one receptionist count per level, no progress needed, 100 a level) and a saved reception
+/// level. No room is available until a test offers it.
 /// </summary>
 public sealed class ReceptionGame : IDisposable
 {
@@ -29,6 +26,10 @@ public sealed class ReceptionGame : IDisposable
     public ReceptionGame(int[]? receptionists = null, int savedLvl = 0, int cash = 0)
     {
         var store = new MemoryPreferences();
+        // The west wing and its two rooms are bought, so three rooms stand ready beside the lobby's.
+        store.SetInt("IsPurchasedHotel1Area2", 1);
+        store.SetInt("IsPurchasedHotel1Room1", 1);
+        store.SetInt("IsPurchasedHotel1Room2", 1);
         if (savedLvl != 0)
             store.SetInt("Lvl" + ReceptionId, savedLvl);
         string folder = RepoContent.Folder;
@@ -40,6 +41,9 @@ public sealed class ReceptionGame : IDisposable
         }
         Game = new BootedGame(store, new GameBootOptions { ContentFolder = folder, Preferences = store });
         Game.RunUntilPlaying(1);
+        // The tests hand rooms to the reception one by one.
+        foreach (var room in Manager.Rooms)
+            room!.IsAvailable = false;
         Manager.Model.Cash = cash;
         Game.Host.Step(2);
     }
@@ -65,22 +69,13 @@ public sealed class ReceptionGame : IDisposable
 
     public Vector3 PlacePosition(int place) => Line.PlaceUnitMap.GetAt(place).Key.Position;
 
-    /// <summary>A bought, available room whose guest position is at <paramref name="at"/>.</summary>
-    public RoomController AddRoom(Vector3 at, int area = 1, int entranceFee = 10, float stay = 2f, int number = 1)
+    /// <summary>Lets the reception have hotel room <paramref name="index"/>, optionally with a shorter stay.</summary>
+    public RoomController OfferRoom(int index, float? stay = null)
     {
-        var root = new SceneObject("Room" + number);
-        root.Transform.Position = at;
-        var view = root.AddComponent<RoomView>();
-        view._type = EntityType.Room;
-        var customer = new SceneObject("CustomerPosition", root.Transform);
-        customer.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
-        view._customerPosition = customer.Transform;
-        Game.Host.World.Scenes.ActiveScene!.Add(root);
-        var config = new RoomConfig { Number = number, Area = area, StayDuration = stay, Lvls = [new RoomLvlConfig { EntranceFee = entranceFee, StayFee = 5 }] };
-        var model = new RoomModel("Hotel1Room" + number, 0, EntityType.Room, config, 0);
-        var room = new RoomController(view, model, Game.Context.Get<Context>());
+        var room = Manager.Rooms[index]!;
+        if (stay != null)
+            room.Model.StayDuration = stay.Value;
         room.IsAvailable = true;
-        Manager.Rooms.Add(room);
         return room;
     }
 

@@ -52,8 +52,9 @@ public sealed class UnitStatesTests
     public void A_guest_lies_1_5_ahead_in_its_room_and_its_model_is_put_back_however_the_stay_ends(StayEnd end)
     {
         using var game = new ReceptionGame();
-        var room = game.AddRoom(new Vector3(-3.5f, 0f, 0.5f), stay: 0.5f);
-        var unit = MakeGuest(game, new Vector3(-3.5f, 0f, 0.5f));
+        var room = game.Manager.Rooms[0]!;
+        room.Model.StayDuration = 0.5f;
+        var unit = MakeGuest(game, room.View.CustomerPosition.Position);
         var rest = unit.View.LocalTransform.LocalPosition;
         game.Manager.CustomerRoomMap[unit] = room;
 
@@ -62,7 +63,7 @@ public sealed class UnitStatesTests
         // The lying pose lifts the model onto the bed; the state moves it along the floor only.
         var lying = unit.View.LocalTransform.LocalPosition;
         Assert.Equal((0f, 1.5f), (lying.X, lying.Z));
-        Assert.Equal(90f, unit.View.Transform.EulerAngles.Y, 2);
+        Assert.Equal(room.View.CustomerPosition.EulerAngles.Y, unit.View.Transform.EulerAngles.Y, 2);
         Assert.False(unit.View.NavigationAgent.Enabled);
         Assert.Equal(AnimationType.Walk, unit.View.CurrentType);
         if (end == StayEnd.StayOver)
@@ -80,9 +81,10 @@ public sealed class UnitStatesTests
     public void A_guest_whose_area_has_no_toilet_walks_to_the_exit_as_soon_as_its_stay_is_over()
     {
         using var game = new ReceptionGame();
-        var room = game.AddRoom(new Vector3(-3.5f, 0f, 0.5f), area: 3, stay: 0.5f);
-        var unit = MakeGuest(game, new Vector3(-3.5f, 0f, 0.5f));
-        unit.Area = 3;
+        var room = game.Manager.Rooms[1]!;
+        room.Model.StayDuration = 0.5f;
+        var unit = MakeGuest(game, room.View.CustomerPosition.Position);
+        unit.Area = room.Model.Area;
         game.Manager.CustomerRoomMap[unit] = room;
         unit.SwitchToState(new UnitInRoomState());
 

@@ -10,7 +10,7 @@ public sealed class WalkInTests
         // A receptionist serves a second after the room is reserved, while the line is still walking in.
         using var game = new ReceptionGame([0, 1], savedLvl: 1);
         int places = game.Line.PlaceUnitMap.Count;
-        var room = game.AddRoom(new Vector3(-3.5f, 0f, 0.5f), area: 2, entranceFee: 25);
+        var room = game.OfferRoom(1);
         var head = game.At(0)!;
         var third = game.At(2)!;
         var before = new List<UnitController>(game.Module.Customers);
@@ -18,6 +18,7 @@ public sealed class WalkInTests
 
         Assert.True(game.RunUntil(() => head.CurrentState is UnitWalkToRoomState, 90));
 
+        Assert.Equal(2, room.Model.Area);
         Assert.Equal(2, head.Area);
         Assert.Same(room, game.Manager.CustomerRoomMap[head]);
         Assert.Same(third, game.At(1));
@@ -36,8 +37,8 @@ public sealed class WalkInTests
     public void Each_walk_in_adds_the_room_entrance_fee_to_the_reception_and_saves_it_at_once()
     {
         using var game = new ReceptionGame([0, 1], savedLvl: 1);
-        game.AddRoom(new Vector3(-3.5f, 0f, 0.5f), entranceFee: 25, number: 1);
-        game.AddRoom(new Vector3(3.5f, 0f, 0.5f), entranceFee: 40, number: 2);
+        int first = game.OfferRoom(0).Model.EntranceFee;
+        int second = game.OfferRoom(1).Model.EntranceFee;
         var cashes = new List<int>();
         int last = 0;
         game.Game.Host.BeforeFrame += _ =>
@@ -49,9 +50,9 @@ public sealed class WalkInTests
 
         game.Game.Host.StepSeconds(2.5f);
 
-        Assert.Equal([25, 65], cashes);
-        Assert.Equal("65", game.Game.Store.GetString("Cash" + ReceptionGame.ReceptionId, ""));
-        Assert.Equal(65, game.Reception.View.CashPileView!.ShownCash);
+        Assert.Equal([first, first + second], cashes);
+        Assert.Equal((first + second).ToString(System.Globalization.CultureInfo.InvariantCulture), game.Game.Store.GetString("Cash" + ReceptionGame.ReceptionId, ""));
+        Assert.Equal(first + second, game.Reception.View.CashPileView!.ShownCash);
     }
 
     [Fact]

@@ -121,6 +121,18 @@ public class GameManager
         return null;
     }
 
+    /// <summary>The first area with that number; logs and returns null when there is none.</summary>
+    public AreaController? FindArea(int number)
+    {
+        for (int i = 0; i < Areas.Count; i++)
+        {
+            if (Areas[i].Number == number)
+                return Areas[i];
+        }
+        Log.Error("Error. Area " + number.ToString(CultureInfo.InvariantCulture) + " not found");
+        return null;
+    }
+
     /// <summary>The first room that may be given to a guest, or null.</summary>
     public RoomController? FindAvailableRoom()
     {
@@ -133,16 +145,17 @@ public class GameManager
         return null;
     }
 
-    /// <summary>The first area with that number; logs and returns null when there is none.</summary>
-    public AreaController? FindArea(int number)
+    /// <summary>The price of the next room purchase or upgrade, for the money-bag screen; 0 without rooms.</summary>
+    public int NextPurchaseRoom() => RoomPurchaseSearch.NextPrice(Rooms, RoomFactsOf);
+
+    private static readonly Func<RoomController?, RoomPurchaseFacts> RoomFactsOf = RoomFacts;
+
+    private static RoomPurchaseFacts RoomFacts(RoomController? room)
     {
-        for (int i = 0; i < Areas.Count; i++)
-        {
-            if (Areas[i].Number == number)
-                return Areas[i];
-        }
-        Log.Error("Error. Area " + number.ToString(CultureInfo.InvariantCulture) + " not found");
-        return null;
+        if (room == null)
+            return new RoomPurchaseFacts(0, false, 0, 0, "", []);
+        var model = room.Model;
+        return new RoomPurchaseFacts(model.Area, model.IsPurchased, model.Lvl, model.LvlNext, room.View.SceneObject.Name, room.View.Config.Lvls ?? []);
     }
 
     private static bool AreaMatch(int targetArea, int area) => targetArea == -1 || targetArea == area;

@@ -1,7 +1,7 @@
 using Game.Core;
 using Injection;
 
-/// <summary>A phase of a room; receives its room and the timer before it starts.</summary>
+/// <summary>A phase of a room's life; receives its room and the timer before it starts.</summary>
 public abstract class RoomState : State
 {
     [Inject] protected RoomController _room = null!;
