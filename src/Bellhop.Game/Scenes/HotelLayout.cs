@@ -12,6 +12,9 @@ public class HotelLayout
     /// <summary>Where leaving guests walk before they are removed.</summary>
     public LayoutPoint ExitPoint = new();
 
+    /// <summary>The reception with its desks and the line where arriving guests wait.</summary>
+    public ReceptionLayout Reception = new();
+
     /// <summary>The building areas; area 1 is bought from the start and holds the door and the player's start.</summary>
     public AreaLayout[] Areas = [];
 
@@ -21,4 +24,6 @@ public class HotelLayout
     public CleanerLayout[] Cleaners = [];
     /// <summary>The elevator to the next hotel; a hotel without one leaves it out.</summary>
     public ElevatorLayout? Elevator;
+    /// <summary>The guest rooms; room 0 stands in area 1 and is bought from the start.</summary>
+    public RoomLayout[] Rooms = [];
 }

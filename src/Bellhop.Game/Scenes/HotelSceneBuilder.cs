@@ -32,6 +32,7 @@ public static class HotelSceneBuilder
         var view = level.AddComponent<LevelView>();
         view._unitSpawnPoint = Point("UnitSpawnPoint", layout.SpawnPoint, level.Transform);
         view._unitRemovePoint = Point("UnitRemovePoint", layout.ExitPoint, level.Transform);
+        ReceptionPrefab.AddTo(level, layout.Reception);
         // The entity module's view collects the entity views under the level object.
         level.AddComponent<Game.Level.Entity.EntityModuleView>();
         for (int i = 0; i < layout.Areas.Length; i++)
@@ -45,6 +46,8 @@ public static class HotelSceneBuilder
         }
         if (layout.Elevator != null)
             ElevatorPrefab.Build(level.Transform, layout.Elevator);
+        for (int i = 0; i < layout.Rooms.Length; i++)
+            RoomPrefab.Build(level.Transform, layout.Rooms[i]);
         return level;
     }
 

@@ -56,5 +56,17 @@ public sealed class EditedContent : IDisposable
         }
     };
 
+    /// <summary>Rooms that give no progress, so the level table holds only what a test puts in it.</summary>
+    public static void RoomsWithoutProgress(JsonObject layout)
+    {
+        if (layout["Rooms"] is not JsonArray rooms)
+            return;
+        foreach (var room in rooms)
+        {
+            room!["Config"]!["PurchaseProgressReward"] = 0;
+            room["Config"]!["UpdateProgressReward"] = 0;
+        }
+    }
+
     public void Dispose() => _folder.Dispose();
 }

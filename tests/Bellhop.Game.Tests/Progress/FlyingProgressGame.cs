@@ -17,7 +17,11 @@ namespace Bellhop.Game.Tests.Progress;
 public sealed class FlyingProgressGame : IDisposable
 {
     // Hotel 1 cut down to its first three areas, whose entries the entity module opens.
-    private readonly EditedContent _content = new(1, EditedContent.FirstAreas(3));
+    private readonly EditedContent _content = new(1, layout =>
+    {
+        EditedContent.FirstAreas(3)(layout);
+        EditedContent.RoomsWithoutProgress(layout);
+    });
 
     public FlyingProgressGame(int lvl = 1, int progress = 0)
     {

@@ -25,6 +25,15 @@ public class GameManager
     /// <summary>The player, set by the play state once it exists.</summary>
     public PlayerController? Player;
 
+    /// <summary>The hotel's reception, set by the reception module.</summary>
+    public ReceptionController? Reception;
+
+    /// <summary>Rooms, in creation order.</summary>
+    public List<RoomController?> Rooms = null!;
+
+    /// <summary>The room each guest is assigned to.</summary>
+    public Dictionary<UnitController, RoomController> CustomerRoomMap = null!;
+
     /// <summary>The building areas, in the order of their views.</summary>
     public List<AreaController> Areas = null!;
 
@@ -57,6 +66,8 @@ public class GameManager
         manager.Model = GameModel.Load(config);
         manager.Model.Session += 1;
         manager.Areas = new List<AreaController>();
+        manager.Rooms = new List<RoomController?>();
+        manager.CustomerRoomMap = new Dictionary<UnitController, RoomController>();
         manager._items = new List<ItemController?>();
         manager.Entities = new List<EntityController?>();
     }
@@ -113,12 +124,6 @@ public class GameManager
         return null;
     }
 
-    /// <summary>Answers <see cref="NextPurchaseRoom"/>; the rooms registry sets it (see <see cref="RoomPurchaseSearch"/>).</summary>
-    public Func<int>? NextPurchaseRoomPrice;
-
-    /// <summary>The price of the next room purchase or upgrade, offered by the money bag; 0 while no rooms answer it.</summary>
-    public int NextPurchaseRoom() => NextPurchaseRoomPrice?.Invoke() ?? 0;
-
     /// <summary>The first area with that number; logs and returns null when there is none.</summary>
     public AreaController? FindArea(int number)
     {
@@ -129,6 +134,34 @@ public class GameManager
         }
         Log.Error("Error. Area " + number.ToString(CultureInfo.InvariantCulture) + " not found");
         return null;
+    }
+
+    /// <summary>The first room that may be given to a guest, or null.</summary>
+    public RoomController? FindAvailableRoom()
+    {
+        for (int i = 0; i < Rooms.Count; i++)
+        {
+            var room = Rooms[i];
+            if (room != null && room.IsAvailable)
+                return room;
+        }
+        return null;
+    }
+
+    /// <summary>The price of the next room purchase or upgrade, for the money-bag screen; 0 without rooms.</summary>
+    public int NextPurchaseRoom() => NextPurchaseRoomPrice?.Invoke() ?? RoomPurchaseSearch.NextPrice(Rooms, RoomFactsOf);
+
+    /// <summary>Lets a test fix the answer of <see cref="NextPurchaseRoom"/> without arranging rooms.</summary>
+    internal Func<int>? NextPurchaseRoomPrice;
+
+    private static readonly Func<RoomController?, RoomPurchaseFacts> RoomFactsOf = RoomFacts;
+
+    private static RoomPurchaseFacts RoomFacts(RoomController? room)
+    {
+        if (room == null)
+            return new RoomPurchaseFacts(0, false, 0, 0, "", []);
+        var model = room.Model;
+        return new RoomPurchaseFacts(model.Area, model.IsPurchased, model.Lvl, model.LvlNext, room.View.SceneObject.Name, room.View.Config.Lvls ?? []);
     }
 
     private static bool AreaMatch(int targetArea, int area) => targetArea == -1 || targetArea == area;

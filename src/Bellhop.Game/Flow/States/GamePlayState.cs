@@ -6,6 +6,7 @@ using Game.Level;
 using Game.Level.Entity;
 using Game.Level.Player.PlayerState;
 using Game.Modules.CashModule;
+using Game.Modules.ReceptionModule;
 using Game.UI;
 using Game.UI.Effects;
 using Game.UI.Hud;
@@ -73,6 +74,7 @@ public class GamePlayState : GameState
     private void CreateModules()
     {
         // Reception, entities, toilets and utility room come first: the cash module adds their piles.
+        AddModule(_levelView, static (ReceptionModuleView view) => new ReceptionModule(view));
         AddModule(_levelView, static (EntityModuleView view) => new EntityModule(view));
         AddModule(_gameView, static (CashModuleView view) => new CashModule(view));
         AddModule(_gameView, static (UISpritesModuleView view) => new UISpritesModule(view));

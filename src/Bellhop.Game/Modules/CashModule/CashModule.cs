@@ -65,7 +65,17 @@ public class CashModule : Module<CashModuleView>
     /// <summary>The reception's pile first, then every room's and every toilet block's in list order.</summary>
     private void AddCashPiles()
     {
-        // The reception, GameManager.Rooms and GameManager.Toilets join here as those entities are built.
+        var reception = GameManager.Instance.Reception;
+        if (reception?.View.CashPileView != null)
+            AddCashPile(reception.View.CashPileView, reception.ItemCashPile, reception.Model);
+        // GameManager.Toilets join here as they are built.
+        var rooms = GameManager.Instance.Rooms;
+        for (int i = 0; i < rooms.Count; i++)
+        {
+            var room = rooms[i];
+            if (room?.View.CashPileView != null)
+                AddCashPile(room.View.CashPileView, room.ItemCashPile, room.Model);
+        }
     }
 
     /// <summary>Connects one pile: its view shows the model's cash and its collection point is registered.</summary>
