@@ -11,4 +11,9 @@ public class HotelLayout
 
     /// <summary>Where leaving guests walk before they are removed.</summary>
     public LayoutPoint ExitPoint = new();
+
+    /// <summary>The building areas; area 1 is bought from the start and holds the door and the player's start.</summary>
+    public AreaLayout[] Areas = [];
+
+    public ScreenPointLayout[] ScreenPoints = [];
 }
