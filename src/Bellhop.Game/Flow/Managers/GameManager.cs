@@ -28,6 +28,9 @@ public class GameManager
     /// <summary>The building areas, in the order of their views.</summary>
     public List<AreaController> Areas = null!;
 
+    /// <summary>The utility room, set by the utility module.</summary>
+    public UtilityController? Utility;
+
     /// <summary>Every entity the player may walk up to, in registration order.</summary>
     public List<EntityController?> Entities = null!;
 

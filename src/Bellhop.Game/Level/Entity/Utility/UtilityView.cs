@@ -30,7 +30,7 @@ public class UtilityView : EntityView
 
     public IReadOnlyList<ConstructionItemView> WallsHiddenState => _wallsHiddenState;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _wallsHiddenState = _wallsHiddenStateHolder == null
             ? []
