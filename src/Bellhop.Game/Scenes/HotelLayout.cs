@@ -16,4 +16,7 @@ public class HotelLayout
     public AreaLayout[] Areas = [];
 
     public ScreenPointLayout[] ScreenPoints = [];
+
+    /// <summary>The utility room with its loaders; a hotel may have none.</summary>
+    public UtilityLayout? Utility;
 }

@@ -38,6 +38,10 @@ public static class HotelSceneBuilder
             AreaPrefab.Build(level.Transform, layout.Areas[i], layout);
         for (int i = 0; i < layout.ScreenPoints.Length; i++)
             ScreenPointPrefab.Build(level.Transform, layout.ScreenPoints[i]);
+        // The utility module's view finds the room and the loaders under the level object.
+        InventoryPrefab.AddPoolsTo(level);
+        if (layout.Utility != null)
+            UtilityPrefab.Build(level.Transform, layout.Utility);
         return level;
     }
 
