@@ -11,4 +11,7 @@ public class HotelLayout
 
     /// <summary>Where leaving guests walk before they are removed.</summary>
     public LayoutPoint ExitPoint = new();
+
+    /// <summary>The reception with its desks and the line where arriving guests wait.</summary>
+    public ReceptionLayout Reception = new();
 }

@@ -31,6 +31,7 @@ public static class HotelSceneBuilder
         var view = level.AddComponent<LevelView>();
         view._unitSpawnPoint = Point("UnitSpawnPoint", layout.SpawnPoint, level.Transform);
         view._unitRemovePoint = Point("UnitRemovePoint", layout.ExitPoint, level.Transform);
+        ReceptionPrefab.AddTo(level, layout.Reception);
         return level;
     }
 

@@ -24,6 +24,15 @@ public class GameManager
     /// <summary>The player, set by the play state once it exists.</summary>
     public PlayerController? Player;
 
+    /// <summary>The hotel's reception, set by the reception module.</summary>
+    public ReceptionController? Reception;
+
+    /// <summary>Rooms, in creation order.</summary>
+    public List<RoomController?> Rooms = null!;
+
+    /// <summary>The room each guest is assigned to.</summary>
+    public Dictionary<UnitController, RoomController> CustomerRoomMap = null!;
+
     /// <summary>Every entity the player may walk up to, in registration order.</summary>
     public List<EntityController?> Entities = null!;
 
@@ -48,6 +57,8 @@ public class GameManager
         Instance = manager;
         manager.Model = GameModel.Load(config);
         manager.Model.Session += 1;
+        manager.Rooms = new List<RoomController?>();
+        manager.CustomerRoomMap = new Dictionary<UnitController, RoomController>();
         manager._items = new List<ItemController?>();
         manager.Entities = new List<EntityController?>();
     }
@@ -100,6 +111,18 @@ public class GameManager
             var item = _items[i];
             if (item != null && item.Type == targetItem && AreaMatch(targetArea, item.Area))
                 return item;
+        }
+        return null;
+    }
+
+    /// <summary>The first room that may be given to a guest, or null.</summary>
+    public RoomController? FindAvailableRoom()
+    {
+        for (int i = 0; i < Rooms.Count; i++)
+        {
+            var room = Rooms[i];
+            if (room != null && room.IsAvailable)
+                return room;
         }
         return null;
     }

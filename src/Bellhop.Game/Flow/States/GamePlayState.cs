@@ -5,6 +5,7 @@ using Game.Config;
 using Game.Level;
 using Game.Level.Player.PlayerState;
 using Game.Modules.CashModule;
+using Game.Modules.ReceptionModule;
 using Game.UI;
 using Game.UI.Effects;
 using Game.UI.Hud;
@@ -72,6 +73,7 @@ public class GamePlayState : GameState
     private void CreateModules()
     {
         // Reception, entities, toilets and utility room come first: the cash module adds their piles.
+        AddModule(_levelView, static (ReceptionModuleView view) => new ReceptionModule(view));
         AddModule(_gameView, static (CashModuleView view) => new CashModule(view));
         AddModule(_gameView, static (UISpritesModuleView view) => new UISpritesModule(view));
         AddModule(_gameView, static (UINotificationModuleView view) => new UINotificationModule(view));

@@ -65,7 +65,10 @@ public class CashModule : Module<CashModuleView>
     /// <summary>The reception's pile first, then every room's and every toilet block's in list order.</summary>
     private void AddCashPiles()
     {
-        // The reception, GameManager.Rooms and GameManager.Toilets join here as those entities are built.
+        var reception = GameManager.Instance.Reception;
+        if (reception?.View.CashPileView != null)
+            AddCashPile(reception.View.CashPileView, reception.ItemCashPile, reception.Model);
+        // GameManager.Rooms and GameManager.Toilets join here as those entities are built.
     }
 
     /// <summary>Connects one pile: its view shows the model's cash and its collection point is registered.</summary>
