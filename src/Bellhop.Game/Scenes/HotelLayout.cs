@@ -14,4 +14,9 @@ public class HotelLayout
 
     /// <summary>The reception with its desks and the line where arriving guests wait.</summary>
     public ReceptionLayout Reception = new();
+
+    /// <summary>The building areas; area 1 is bought from the start and holds the door and the player's start.</summary>
+    public AreaLayout[] Areas = [];
+
+    public ScreenPointLayout[] ScreenPoints = [];
 }

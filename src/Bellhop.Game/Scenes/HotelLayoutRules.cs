@@ -26,6 +26,7 @@ internal static class HotelLayoutRules
         OnWalkableGround(layout.SpawnPoint, "$.SpawnPoint", floor, file);
         OnWalkableGround(layout.ExitPoint, "$.ExitPoint", floor, file);
         ReceptionLayoutRules.Check(layout.Reception, floor, file);
+        AreaLayoutRules.Check(layout, file);
     }
 
     private static void OnWalkableGround(LayoutPoint point, string path, FloorLayout floor, string file)

@@ -6,15 +6,16 @@ using Bellhop.Engine.Scenes;
 namespace Game.Scenes;
 
 /// <summary>
-/// Turns a hotel layout into scene objects: the level object with its guest points, the floor and the outer
-/// walls. Objects are filled in before they join the scene, so their components wake up complete.
+/// Turns a hotel layout into scene objects: the level object with its guest points, areas and screen points,
+/// the bare concrete floor and the outer walls that unbuilt areas show. Objects are filled in before they
+/// join the scene, so their components wake up complete.
 /// </summary>
 public static class HotelSceneBuilder
 {
     public const string LevelObjectName = "Level";
 
-    private static readonly Vector4 FloorColor = RenderColor.Hex(0xE9DCC3);
-    private static readonly Vector4 WallColor = RenderColor.Hex(0xF5EFE4);
+    private static readonly Vector4 FloorColor = RenderColor.Hex(0xA9ADB1);
+    private static readonly Vector4 WallColor = RenderColor.Hex(0x8E9398);
     private static readonly Vector4 EntranceColor = RenderColor.Hex(0xB9B2A6);
 
     public static void Build(Scene scene, HotelLayout layout)
@@ -32,6 +33,12 @@ public static class HotelSceneBuilder
         view._unitSpawnPoint = Point("UnitSpawnPoint", layout.SpawnPoint, level.Transform);
         view._unitRemovePoint = Point("UnitRemovePoint", layout.ExitPoint, level.Transform);
         ReceptionPrefab.AddTo(level, layout.Reception);
+        // The entity module's view collects the entity views under the level object.
+        level.AddComponent<Game.Level.Entity.EntityModuleView>();
+        for (int i = 0; i < layout.Areas.Length; i++)
+            AreaPrefab.Build(level.Transform, layout.Areas[i], layout);
+        for (int i = 0; i < layout.ScreenPoints.Length; i++)
+            ScreenPointPrefab.Build(level.Transform, layout.ScreenPoints[i]);
         return level;
     }
 

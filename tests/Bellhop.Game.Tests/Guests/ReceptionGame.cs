@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Bellhop.Engine.Input;
 using Bellhop.Engine.Scenes;
@@ -107,7 +108,7 @@ public sealed class ReceptionGame : IDisposable
             File.Copy(file, target);
         }
         string hotel = Path.Combine(to, "hotels", "hotel1.json");
-        var root = JsonNode.Parse(File.ReadAllText(hotel))!;
+        var root = JsonNode.Parse(File.ReadAllText(hotel), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
         var levels = new JsonArray();
         foreach (int count in receptionists)
             levels.Add(new JsonObject { ["TargetUpdateProgress"] = 0, ["ReceptionistCount"] = count, ["Price"] = 100 });

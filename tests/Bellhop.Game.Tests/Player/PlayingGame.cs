@@ -1,8 +1,10 @@
 using System.Numerics;
 using Bellhop.Engine.Input;
 using Bellhop.Engine.Scenes;
+using Bellhop.Engine.Storage;
 using Bellhop.Game.Tests.Flow;
 using Game;
+using Game.Flow;
 using Game.Level.Player.PlayerState;
 using Game.UI;
 
@@ -11,9 +13,11 @@ namespace Bellhop.Game.Tests.Player;
 /// <summary>Hotel 1 being played in a headless host, with the player idle at the origin.</summary>
 public sealed class PlayingGame : IDisposable
 {
-    public PlayingGame()
+    /// <summary>With <paramref name="contentFolder"/>, the game reads that content instead of the shipped one.</summary>
+    public PlayingGame(string? contentFolder = null)
     {
-        Game = new BootedGame();
+        var store = new MemoryPreferences();
+        Game = new BootedGame(store, new GameBootOptions { ContentFolder = contentFolder ?? RepoContent.Folder, Preferences = store });
         Game.RunUntilPlaying(1);
         Game.Host.Step(2);
     }

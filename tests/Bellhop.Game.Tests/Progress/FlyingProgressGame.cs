@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bellhop.Game.Tests.Areas;
 using Bellhop.Game.Tests.Player;
 using Game;
 using Game.Core.UI;
@@ -15,12 +16,12 @@ namespace Bellhop.Game.Tests.Progress;
 /// </summary>
 public sealed class FlyingProgressGame : IDisposable
 {
+    // Hotel 1 cut down to its first three areas, whose entries the entity module opens.
+    private readonly EditedContent _content = new(1, EditedContent.FirstAreas(3));
+
     public FlyingProgressGame(int lvl = 1, int progress = 0)
     {
-        Play = new PlayingGame();
-        Level.AddLvl(1);
-        Level.AddLvl(2);
-        Level.AddLvl(3);
+        Play = new PlayingGame(_content.Folder);
         Level.AddReward(1, 10);
         Level.AddReward(2, 20);
         Level.AddReward(3, 40);
@@ -78,5 +79,9 @@ public sealed class FlyingProgressGame : IDisposable
     public void LandAll() =>
         Assert.True(Play.Game.Host.RunUntil(() => !Sprites.IsFlying && Sprites.Flying == 0, 600), "The flight did not land.");
 
-    public void Dispose() => Play.Dispose();
+    public void Dispose()
+    {
+        Play.Dispose();
+        _content.Dispose();
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Game.Config;
 using Game.Domain;
@@ -33,6 +34,9 @@ public class GameManager
     /// <summary>The room each guest is assigned to.</summary>
     public Dictionary<UnitController, RoomController> CustomerRoomMap = null!;
 
+    /// <summary>The building areas, in the order of their views.</summary>
+    public List<AreaController> Areas = null!;
+
     /// <summary>Every entity the player may walk up to, in registration order.</summary>
     public List<EntityController?> Entities = null!;
 
@@ -44,6 +48,7 @@ public class GameManager
     public event Action<Vector3, int>? ADD_GAME_PROGRESS;
     public event Action<int>? PROGRESS_CHANGED;
     public event Action<int>? LEVEL_CHANGED;
+    public event Action<AreaController>? AREA_PURCHASED;
     public event Action<Vector3>? FLY_TO_REMOVE_CASH;
     public event Action<Vector3, int>? ON_NOTIFICATION_NEED_LVL;
     public event Action<ItemController>? ITEM_ADDED;
@@ -57,6 +62,7 @@ public class GameManager
         Instance = manager;
         manager.Model = GameModel.Load(config);
         manager.Model.Session += 1;
+        manager.Areas = new List<AreaController>();
         manager.Rooms = new List<RoomController?>();
         manager.CustomerRoomMap = new Dictionary<UnitController, RoomController>();
         manager._items = new List<ItemController?>();
@@ -127,6 +133,18 @@ public class GameManager
         return null;
     }
 
+    /// <summary>The first area with that number; logs and returns null when there is none.</summary>
+    public AreaController? FindArea(int number)
+    {
+        for (int i = 0; i < Areas.Count; i++)
+        {
+            if (Areas[i].Number == number)
+                return Areas[i];
+        }
+        Log.Error("Error. Area " + number.ToString(CultureInfo.InvariantCulture) + " not found");
+        return null;
+    }
+
     private static bool AreaMatch(int targetArea, int area) => targetArea == -1 || targetArea == area;
 
     public void Dispose()
@@ -138,6 +156,8 @@ public class GameManager
     public void FireProgressChanged(int progress) => PROGRESS_CHANGED.SafeInvoke(progress);
 
     public void FireLevelChanged(int lvl) => LEVEL_CHANGED.SafeInvoke(lvl);
+
+    public void FireAreaPurchased(AreaController area) => AREA_PURCHASED.SafeInvoke(area);
 
     public void FireFlyToRemoveCash(Vector3 endPosition) => FLY_TO_REMOVE_CASH.SafeInvoke(endPosition);
 

@@ -3,6 +3,7 @@ using Bellhop.Engine.Components;
 using Bellhop.Engine.Scenes;
 using Game.Config;
 using Game.Level;
+using Game.Level.Entity;
 using Game.Level.Player.PlayerState;
 using Game.Modules.CashModule;
 using Game.Modules.ReceptionModule;
@@ -74,6 +75,7 @@ public class GamePlayState : GameState
     {
         // Reception, entities, toilets and utility room come first: the cash module adds their piles.
         AddModule(_levelView, static (ReceptionModuleView view) => new ReceptionModule(view));
+        AddModule(_levelView, static (EntityModuleView view) => new EntityModule(view));
         AddModule(_gameView, static (CashModuleView view) => new CashModule(view));
         AddModule(_gameView, static (UISpritesModuleView view) => new UISpritesModule(view));
         AddModule(_gameView, static (UINotificationModuleView view) => new UINotificationModule(view));
