@@ -19,4 +19,7 @@ public class HotelLayout
     public AreaLayout[] Areas = [];
 
     public ScreenPointLayout[] ScreenPoints = [];
+
+    /// <summary>Toilet blocks, each standing in one of the areas.</summary>
+    public ToiletLayout[] Toilets = [];
 }

@@ -27,6 +27,7 @@ internal static class HotelLayoutRules
         OnWalkableGround(layout.ExitPoint, "$.ExitPoint", floor, file);
         ReceptionLayoutRules.Check(layout.Reception, floor, file);
         AreaLayoutRules.Check(layout, file);
+        ToiletLayoutRules.Check(layout, file);
     }
 
     private static void OnWalkableGround(LayoutPoint point, string path, FloorLayout floor, string file)

@@ -39,6 +39,10 @@ public static class HotelSceneBuilder
             AreaPrefab.Build(level.Transform, layout.Areas[i], layout);
         for (int i = 0; i < layout.ScreenPoints.Length; i++)
             ScreenPointPrefab.Build(level.Transform, layout.ScreenPoints[i]);
+        // The toilet module's view collects the blocks under the level object.
+        level.AddComponent<Game.Modules.ToiletModule.ToiletModuleView>();
+        for (int i = 0; i < layout.Toilets.Length; i++)
+            ToiletPrefab.Build(level.Transform, layout.Toilets[i]);
         return level;
     }
 

@@ -37,6 +37,9 @@ public class GameManager
     /// <summary>The building areas, in the order of their views.</summary>
     public List<AreaController> Areas = null!;
 
+    /// <summary>Toilet blocks, in creation order.</summary>
+    public List<ToiletController?> Toilets = null!;
+
     /// <summary>Every entity the player may walk up to, in registration order.</summary>
     public List<EntityController?> Entities = null!;
 
@@ -66,6 +69,7 @@ public class GameManager
         manager.Rooms = new List<RoomController?>();
         manager.CustomerRoomMap = new Dictionary<UnitController, RoomController>();
         manager._items = new List<ItemController?>();
+        manager.Toilets = new List<ToiletController?>();
         manager.Entities = new List<EntityController?>();
     }
 
@@ -129,6 +133,18 @@ public class GameManager
             var room = Rooms[i];
             if (room != null && room.IsAvailable)
                 return room;
+        }
+        return null;
+    }
+
+    /// <summary>The first bought toilet block of that area, or null.</summary>
+    public ToiletController? FindToilet(int area)
+    {
+        for (int i = 0; i < Toilets.Count; i++)
+        {
+            var toilet = Toilets[i];
+            if (toilet != null && toilet.Model.IsPurchased && toilet.Model.Area == area)
+                return toilet;
         }
         return null;
     }

@@ -7,6 +7,7 @@ using Game.Level.Entity;
 using Game.Level.Player.PlayerState;
 using Game.Modules.CashModule;
 using Game.Modules.ReceptionModule;
+using Game.Modules.ToiletModule;
 using Game.UI;
 using Game.UI.Effects;
 using Game.UI.Hud;
@@ -76,6 +77,7 @@ public class GamePlayState : GameState
         // Reception, entities, toilets and utility room come first: the cash module adds their piles.
         AddModule(_levelView, static (ReceptionModuleView view) => new ReceptionModule(view));
         AddModule(_levelView, static (EntityModuleView view) => new EntityModule(view));
+        AddModule(_levelView, static (ToiletModuleView view) => new ToiletModule(view));
         AddModule(_gameView, static (CashModuleView view) => new CashModule(view));
         AddModule(_gameView, static (UISpritesModuleView view) => new UISpritesModule(view));
         AddModule(_gameView, static (UINotificationModuleView view) => new UINotificationModule(view));

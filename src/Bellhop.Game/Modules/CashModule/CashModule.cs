@@ -68,7 +68,14 @@ public class CashModule : Module<CashModuleView>
         var reception = GameManager.Instance.Reception;
         if (reception?.View.CashPileView != null)
             AddCashPile(reception.View.CashPileView, reception.ItemCashPile, reception.Model);
-        // GameManager.Rooms and GameManager.Toilets join here as those entities are built.
+        // GameManager.Rooms join here as rooms are built.
+        var toilets = GameManager.Instance.Toilets;
+        for (int i = 0; i < toilets.Count; i++)
+        {
+            var toilet = toilets[i];
+            if (toilet?.View.CashPileView != null)
+                AddCashPile(toilet.View.CashPileView, toilet.ItemCashPile, toilet.Model);
+        }
     }
 
     /// <summary>Connects one pile: its view shows the model's cash and its collection point is registered.</summary>
