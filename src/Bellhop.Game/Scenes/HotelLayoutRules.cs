@@ -25,7 +25,9 @@ internal static class HotelLayoutRules
             throw new ContentException(file, "$.Floor.EntranceDepth", $"must be greater than 0, found {floor.EntranceDepth}");
         OnWalkableGround(layout.SpawnPoint, "$.SpawnPoint", floor, file);
         OnWalkableGround(layout.ExitPoint, "$.ExitPoint", floor, file);
+        ReceptionLayoutRules.Check(layout.Reception, floor, file);
         AreaLayoutRules.Check(layout, file);
+        ToiletLayoutRules.Check(layout, file);
     }
 
     private static void OnWalkableGround(LayoutPoint point, string path, FloorLayout floor, string file)

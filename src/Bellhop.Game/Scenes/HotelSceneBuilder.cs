@@ -32,12 +32,17 @@ public static class HotelSceneBuilder
         var view = level.AddComponent<LevelView>();
         view._unitSpawnPoint = Point("UnitSpawnPoint", layout.SpawnPoint, level.Transform);
         view._unitRemovePoint = Point("UnitRemovePoint", layout.ExitPoint, level.Transform);
+        ReceptionPrefab.AddTo(level, layout.Reception);
         // The entity module's view collects the entity views under the level object.
         level.AddComponent<Game.Level.Entity.EntityModuleView>();
         for (int i = 0; i < layout.Areas.Length; i++)
             AreaPrefab.Build(level.Transform, layout.Areas[i], layout);
         for (int i = 0; i < layout.ScreenPoints.Length; i++)
             ScreenPointPrefab.Build(level.Transform, layout.ScreenPoints[i]);
+        // The toilet module's view collects the blocks under the level object.
+        level.AddComponent<Game.Modules.ToiletModule.ToiletModuleView>();
+        for (int i = 0; i < layout.Toilets.Length; i++)
+            ToiletPrefab.Build(level.Transform, layout.Toilets[i]);
         // The utility module's view finds the room and the loaders under the level object.
         InventoryPrefab.AddPoolsTo(level);
         if (layout.Utility != null)

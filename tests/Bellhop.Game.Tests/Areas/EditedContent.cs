@@ -13,7 +13,8 @@ public sealed class EditedContent : IDisposable
 
     public EditedContent(int hotel, Action<JsonObject> edit)
     {
-        File.Copy(Path.Combine(RepoContent.Folder, "GameConfig.json"), _folder.Combine("GameConfig.json"));
+        foreach (var file in Directory.GetFiles(RepoContent.Folder, "*.json"))
+            File.Copy(file, _folder.Combine(Path.GetFileName(file)));
         Directory.CreateDirectory(_folder.Combine("hotels"));
         foreach (var file in Directory.GetFiles(Path.Combine(RepoContent.Folder, "hotels")))
             File.Copy(file, _folder.Combine("hotels", Path.GetFileName(file)));

@@ -25,9 +25,20 @@ public class GameManager
     /// <summary>The player, set by the play state once it exists.</summary>
     public PlayerController? Player;
 
+    /// <summary>The hotel's reception, set by the reception module.</summary>
+    public ReceptionController? Reception;
+
+    /// <summary>Rooms, in creation order.</summary>
+    public List<RoomController?> Rooms = null!;
+
+    /// <summary>The room each guest is assigned to.</summary>
+    public Dictionary<UnitController, RoomController> CustomerRoomMap = null!;
+
     /// <summary>The building areas, in the order of their views.</summary>
     public List<AreaController> Areas = null!;
 
+    /// <summary>Toilet blocks, in creation order.</summary>
+    public List<ToiletController?> Toilets = null!;
     /// <summary>The utility room, set by the utility module.</summary>
     public UtilityController? Utility;
 
@@ -57,7 +68,10 @@ public class GameManager
         manager.Model = GameModel.Load(config);
         manager.Model.Session += 1;
         manager.Areas = new List<AreaController>();
+        manager.Rooms = new List<RoomController?>();
+        manager.CustomerRoomMap = new Dictionary<UnitController, RoomController>();
         manager._items = new List<ItemController?>();
+        manager.Toilets = new List<ToiletController?>();
         manager.Entities = new List<EntityController?>();
     }
 
@@ -109,6 +123,30 @@ public class GameManager
             var item = _items[i];
             if (item != null && item.Type == targetItem && AreaMatch(targetArea, item.Area))
                 return item;
+        }
+        return null;
+    }
+
+    /// <summary>The first room that may be given to a guest, or null.</summary>
+    public RoomController? FindAvailableRoom()
+    {
+        for (int i = 0; i < Rooms.Count; i++)
+        {
+            var room = Rooms[i];
+            if (room != null && room.IsAvailable)
+                return room;
+        }
+        return null;
+    }
+
+    /// <summary>The first bought toilet block of that area, or null.</summary>
+    public ToiletController? FindToilet(int area)
+    {
+        for (int i = 0; i < Toilets.Count; i++)
+        {
+            var toilet = Toilets[i];
+            if (toilet != null && toilet.Model.IsPurchased && toilet.Model.Area == area)
+                return toilet;
         }
         return null;
     }

@@ -65,7 +65,17 @@ public class CashModule : Module<CashModuleView>
     /// <summary>The reception's pile first, then every room's and every toilet block's in list order.</summary>
     private void AddCashPiles()
     {
-        // The reception, GameManager.Rooms and GameManager.Toilets join here as those entities are built.
+        var reception = GameManager.Instance.Reception;
+        if (reception?.View.CashPileView != null)
+            AddCashPile(reception.View.CashPileView, reception.ItemCashPile, reception.Model);
+        // GameManager.Rooms join here as rooms are built.
+        var toilets = GameManager.Instance.Toilets;
+        for (int i = 0; i < toilets.Count; i++)
+        {
+            var toilet = toilets[i];
+            if (toilet?.View.CashPileView != null)
+                AddCashPile(toilet.View.CashPileView, toilet.ItemCashPile, toilet.Model);
+        }
     }
 
     /// <summary>Connects one pile: its view shows the model's cash and its collection point is registered.</summary>

@@ -16,6 +16,7 @@ public class UnitView : Component
     protected static readonly int DriveId = Animator.StringToHash("Drive");
     protected static readonly int BroomId = Animator.StringToHash("Broom");
     protected static readonly int HoverboardId = Animator.StringToHash("Hoverboard");
+    protected static readonly int LyingId = Animator.StringToHash("Lying");
 
     // Names by enumerator value, so playing a state builds no text.
     private static readonly string[] StateNames = ["Walk", "Idle", "Train", "Cleaning", "Shower", "Reception"];
@@ -63,6 +64,9 @@ public class UnitView : Component
     public void Service(AnimationType type) => PlayAnimation(type, GetRandomTime());
 
     public void SetCarryingBool(int inventories) => _animator?.SetBool(CarryingId, inventories > 0);
+
+    /// <summary>Lays whatever plays down flat: a guest in its bed.</summary>
+    public void SetLyingBool(bool isLying) => _animator?.SetBool(LyingId, isLying);
 
     /// <summary>The carried count changed but the animation did not: replay it from where it started.</summary>
     public void UpdateCurrentAnimation(int inventories)
