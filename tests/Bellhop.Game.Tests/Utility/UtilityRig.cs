@@ -32,6 +32,7 @@ public sealed class UtilityRig : IDisposable
         var injector = new Injector(Context);
         var gameViewObject = new SceneObject("GameView");
         var gameView = gameViewObject.AddComponent<GameView>();
+        gameView.Joystick = gameViewObject.AddComponent<Joystick>();
         Scene.Add(gameViewObject);
         Context.Install(injector, Timer, Config, Manager, gameView);
 
