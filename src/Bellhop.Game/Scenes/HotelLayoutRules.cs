@@ -28,6 +28,7 @@ internal static class HotelLayoutRules
         ReceptionLayoutRules.Check(layout.Reception, floor, file);
         AreaLayoutRules.Check(layout, file);
         ToiletLayoutRules.Check(layout, file);
+        UtilityLayoutRules.Check(layout, file);
     }
 
     private static void OnWalkableGround(LayoutPoint point, string path, FloorLayout floor, string file)

@@ -96,6 +96,8 @@ public static class UtilityPrefab
         WallPiece(mesh, new Vector3(-Width / 2f, 0.4f, 0f), new Vector3(0.15f, 0.8f, Depth));
         WallPiece(mesh, new Vector3(Width / 2f, 0.4f, 0f), new Vector3(0.15f, 0.8f, Depth));
         view._meshes = [mesh.SceneObject];
+        // Only a standing room shows them; its purchased state puts them up.
+        mesh.SceneObject.SetActive(false);
         return view;
     }
 
