@@ -139,6 +139,27 @@ public sealed class LoaderTests
     }
 
     [Fact]
+    public void A_cabin_the_player_restocked_leaves_the_registry_so_that_its_next_use_up_is_announced_again()
+    {
+        using var rig = new UtilityRig();
+        rig.Saved.Add(InventoryType.Duck);
+        rig.Manager.Model.Save();
+        using var play = new UtilityRig(rig.Store);
+        var cabin = play.Cabin(InventoryType.Duck, new Vector3(3f, 0f, -4f));
+        cabin.UseUp();
+        int announced = 0;
+        play.Manager.ITEM_ADDED += item => announced += item == cabin.Item ? 1 : 0;
+
+        play.Manager.FirePlayerTryDropInventory(cabin.Item);
+        play.Host.StepSeconds(0.5f);
+        Assert.Equal(1, cabin.Restocked);
+        Assert.False(cabin.IsOnOffer);
+
+        cabin.UseUp();
+        Assert.Equal(1, announced);
+    }
+
+    [Fact]
     public void An_upgrade_bought_while_walking_changes_the_speed_from_the_next_walk()
     {
         using var rig = new UtilityRig(Bought(1), loaders: Layout());

@@ -4,7 +4,10 @@ using Game.Domain;
 
 namespace Bellhop.Game.Tests.Utility;
 
-/// <summary>A toilet cabin that takes one piece of a kind: used up, it is on offer; a delivery restocks it.</summary>
+/// <summary>
+/// A toilet cabin that takes one piece of a kind: used up, it is on offer; a delivery restocks it. Like the
+/// toilet's own cabins it does not take itself off the registry when restocked.
+/// </summary>
 public sealed class CabinDouble
 {
     private readonly UtilityRig _rig;
@@ -29,7 +32,6 @@ public sealed class CabinDouble
         {
             Restocked++;
             Item.VisitsCount = 0;
-            rig.Manager.RemoveItem(Item);
         };
     }
 

@@ -325,6 +325,9 @@ public class UtilityModule : Module<UtilityModuleView>
         inventory.FireRemove();
         if (cabin == null)
             return;
+        // A restocked cabin needs nothing more: off the registry, so that loaders are not sent to it and its
+        // next use-up registers it anew and is announced again.
+        _gameManager.RemoveItem(cabin);
         cabin.Model.Duration = 0f;
         cabin.Model.SetChanged();
         cabin.FireItemFinished();
