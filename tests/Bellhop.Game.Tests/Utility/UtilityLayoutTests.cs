@@ -2,10 +2,13 @@ using System.Text.Json.Nodes;
 using Bellhop.Engine.Content;
 using Bellhop.Engine.Hosting;
 using Bellhop.Engine.Navigation;
+using Bellhop.Engine.Storage;
 using Bellhop.Game.Tests.Areas;
 using Bellhop.Game.Tests.Flow;
 using Game;
+using Game.Domain;
 using Game.Flow;
+using Game.Level.Player.PlayerState;
 using Game.Modules.UtilityModule;
 using Game.States;
 
@@ -62,6 +65,30 @@ public sealed class UtilityLayoutTests
     public void Two_loaders_with_one_number_are_refused()
     {
         Refused(layout => layout["Utility"]!["Loaders"]![1]!["Config"]!["Number"] = 1, "$.Utility.Loaders[1].Config.Number", "already");
+    }
+
+    [Fact]
+    public void In_the_played_hotel_a_standing_room_fills_the_idle_players_stack_and_the_stack_survives_a_restart()
+    {
+        var store = new MemoryPreferences();
+        store.SetInt("IsPurchasedHotel1Area2", 1);
+        store.SetInt("HotelProgress1", 4);
+        using (var game = new BootedGame(store))
+        {
+            game.RunUntilPlaying(1);
+            var manager = GameManager.Instance;
+            Assert.IsType<UtilityPurchasedState>(manager.Utility!.State);
+            var player = manager.Player!;
+            player.View.Transform.Position = manager.Utility.ItemsMap["SodaCanGetInventory"].Position;
+            player.SwitchToState(new PlayerIdleState());
+            Assert.True(game.Host.RunUntil(() => manager.Model.InventoryTypes.Count == 3, 240));
+            Assert.Equal([InventoryType.SodaCan, InventoryType.SodaCan, InventoryType.SodaCan], manager.Model.InventoryTypes);
+        }
+        using var again = new BootedGame(store);
+        again.RunUntilPlaying(1);
+        Assert.Equal(3, GameManager.Instance.Model.InventoryTypes.Count);
+        var module = (UtilityModule)Assert.Single(((GamePlayState)again.States.Current!).LevelModules, m => m is UtilityModule);
+        Assert.Equal(3, module.PlayerInventories.Count);
     }
 
     private static void Refused(Action<JsonObject> edit, string location, string reason)
