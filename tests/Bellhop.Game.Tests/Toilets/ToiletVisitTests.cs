@@ -105,6 +105,7 @@ public class ToiletVisitTests
 
         bool opened = false;
         bool reopened = false;
+        float previous = float.MaxValue;
         while (guest.CurrentState is UnitWalkToCabineState && game.Game.Host.World.Time.FrameCount < 2000)
         {
             float before = Vector3.Distance(guest.View.Position, ground);
@@ -113,8 +114,9 @@ public class ToiletVisitTests
             if (isOpen && !opened)
             {
                 opened = true;
-                Assert.True(before > 2.0f - 0.2f);
-                Assert.True(Vector3.Distance(guest.View.Position, ground) <= 2.0f + 0.2f);
+                // The check runs before the frame's move: the first frame that starts within 2.0.
+                Assert.True(before <= 2.0f, $"opened at {before}");
+                Assert.True(previous > 2.0f, $"could have opened at {previous}");
                 // Shut by hand: a walking guest must never open it again.
                 door.LocalEulerAngles = Vector3.Zero;
             }
@@ -122,6 +124,7 @@ public class ToiletVisitTests
             {
                 reopened = true;
             }
+            previous = before;
         }
 
         Assert.True(opened);
