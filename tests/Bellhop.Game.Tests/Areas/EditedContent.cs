@@ -13,11 +13,7 @@ public sealed class EditedContent : IDisposable
 
     public EditedContent(int hotel, Action<JsonObject> edit)
     {
-        foreach (var file in Directory.GetFiles(RepoContent.Folder, "*.json"))
-            File.Copy(file, _folder.Combine(Path.GetFileName(file)));
-        Directory.CreateDirectory(_folder.Combine("hotels"));
-        foreach (var file in Directory.GetFiles(Path.Combine(RepoContent.Folder, "hotels")))
-            File.Copy(file, _folder.Combine("hotels", Path.GetFileName(file)));
+        CopyTree(RepoContent.Folder, _folder.Path);
         string target = _folder.Combine("hotels", $"hotel{hotel}.json");
         var layout = JsonNode.Parse(File.ReadAllText(target), documentOptions: ReadOptions)!.AsObject();
         edit(layout);
@@ -25,6 +21,16 @@ public sealed class EditedContent : IDisposable
     }
 
     public string Folder => _folder.Path;
+
+    // The whole content folder, so files added later (settings, fonts) come along.
+    private static void CopyTree(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var folder in Directory.GetDirectories(from))
+            CopyTree(folder, Path.Combine(to, Path.GetFileName(folder)));
+    }
 
     /// <summary>Keeps the first <paramref name="count"/> areas of the layout.</summary>
     public static Action<JsonObject> FirstAreas(int count) => layout =>

@@ -21,8 +21,8 @@ public static class AreaPrefab
     private static readonly Vector4 Wood = RenderColor.Hex(0xCFB48A);
     private static readonly Vector4 Tiles = RenderColor.Hex(0xE6DCCB);
     private static readonly Vector4 Marble = RenderColor.Hex(0xF1ECE4);
-    private static readonly Vector4 RedRug = RenderColor.Hex(0x9B3D4A);
-    private static readonly Vector4 BlueRug = RenderColor.Hex(0x34507F);
+    private static readonly Vector4 Grey = RenderColor.Hex(0xBDB3A3);
+    private static readonly Vector4 Seams = RenderColor.Hex(0xB4905F);
     private static readonly Vector4 Brass = RenderColor.Hex(0xB58E4F);
     private static readonly Vector4 Cream = RenderColor.Hex(0xF4EFE6);
     private static readonly Vector4 Sky = RenderColor.Hex(0xDCE7EF);
@@ -74,15 +74,16 @@ public static class AreaPrefab
 
         var plain = Look(piece, "Lvl1");
         Slab(plain, size, Wood);
+        Planks(plain, width, depth, 0.8f, Seams);
 
         var tiled = Look(piece, "Lvl2");
         Slab(tiled, size, Tiles);
-        Rug(tiled, size * 0.5f, RedRug);
+        Grout(tiled, width, depth, 1.5f, Grey);
 
         var grand = Look(piece, "Lvl3");
         Slab(grand, size, Marble);
-        Border(grand, width, depth, 0.35f, Brass);
-        Rug(grand, size * 0.55f, BlueRug);
+        Border(grand, width, depth, 0, 0.3f, Brass);
+        Border(grand, width, depth, 0.6f, 0.08f, Brass);
 
         view._meshes = [plain.SceneObject, tiled.SceneObject, grand.SceneObject];
     }
@@ -168,16 +169,34 @@ public static class AreaPrefab
     private static void Slab(Transform at, Vector3 size, Vector4 color) =>
         Static(PrefabParts.Mesh(at, PrimitiveKind.Box, new Vector3(size.X, 0.015f, size.Z), color, new Vector3(0f, FloorTop - 0.0075f, 0f)));
 
-    private static void Rug(Transform at, Vector3 size, Vector4 color) =>
-        Static(PrefabParts.Mesh(at, PrimitiveKind.Box, new Vector3(size.X, 0.01f, size.Z), color, new Vector3(0f, FloorTop + 0.003f, 0f)));
-
-    private static void Border(Transform at, float width, float depth, float band, Vector4 color)
+    /// <summary>Seams between boards of <paramref name="board"/> metres running along x.</summary>
+    private static void Planks(Transform at, float width, float depth, float board, Vector4 color)
     {
         float y = FloorTop + 0.002f;
-        Static(PrefabParts.Mesh(at, PrimitiveKind.Box, new Vector3(width, 0.01f, band), color, new Vector3(0f, y, depth / 2f - band / 2f)));
-        Static(PrefabParts.Mesh(at, PrimitiveKind.Box, new Vector3(width, 0.01f, band), color, new Vector3(0f, y, -depth / 2f + band / 2f)));
-        Static(PrefabParts.Mesh(at, PrimitiveKind.Box, new Vector3(band, 0.01f, depth), color, new Vector3(width / 2f - band / 2f, y, 0f)));
-        Static(PrefabParts.Mesh(at, PrimitiveKind.Box, new Vector3(band, 0.01f, depth), color, new Vector3(-width / 2f + band / 2f, y, 0f)));
+        for (float z = -depth / 2f + board; z < depth / 2f - 0.01f; z += board)
+            Static(PrefabParts.Mesh(at, PrimitiveKind.Box, new Vector3(width, 0.01f, 0.03f), color, new Vector3(0f, y, z)));
+    }
+
+    /// <summary>Thin lines between tiles of <paramref name="tile"/> metres.</summary>
+    private static void Grout(Transform at, float width, float depth, float tile, Vector4 color)
+    {
+        float y = FloorTop + 0.002f;
+        for (float x = -width / 2f + tile; x < width / 2f - 0.01f; x += tile)
+            Static(PrefabParts.Mesh(at, PrimitiveKind.Box, new Vector3(0.04f, 0.01f, depth), color, new Vector3(x, y, 0f)));
+        for (float z = -depth / 2f + tile; z < depth / 2f - 0.01f; z += tile)
+            Static(PrefabParts.Mesh(at, PrimitiveKind.Box, new Vector3(width, 0.01f, 0.04f), color, new Vector3(0f, y, z)));
+    }
+
+    /// <summary>A band of <paramref name="band"/> metres running round the floor, <paramref name="inset"/> in from its edge.</summary>
+    private static void Border(Transform at, float width, float depth, float inset, float band, Vector4 color)
+    {
+        float y = FloorTop + 0.002f;
+        float w = width - 2f * inset;
+        float d = depth - 2f * inset;
+        Static(PrefabParts.Mesh(at, PrimitiveKind.Box, new Vector3(w, 0.01f, band), color, new Vector3(0f, y, d / 2f - band / 2f)));
+        Static(PrefabParts.Mesh(at, PrimitiveKind.Box, new Vector3(w, 0.01f, band), color, new Vector3(0f, y, -d / 2f + band / 2f)));
+        Static(PrefabParts.Mesh(at, PrimitiveKind.Box, new Vector3(band, 0.01f, d), color, new Vector3(w / 2f - band / 2f, y, 0f)));
+        Static(PrefabParts.Mesh(at, PrimitiveKind.Box, new Vector3(band, 0.01f, d), color, new Vector3(-w / 2f + band / 2f, y, 0f)));
     }
 
     private static void Block(Transform at, Vector3 size, Vector4 color) =>
