@@ -18,7 +18,7 @@ public static class ToiletPrefab
     public const float CabinWidth = 1.3f;
     public const float CabinDepth = 1.4f;
     /// <summary>How far in front of the doors the restock spots, the purchase point and the pile reach.</summary>
-    public const float FrontDepth = 1.6f;
+    public const float FrontDepth = 2.6f;
     private const float WallHeight = 1.4f;
     private const float Thickness = 0.08f;
     private const float LabelHeight = 2.6f;
@@ -66,14 +66,15 @@ public static class ToiletPrefab
         view._wallsHiddenStateHolder = hidden.SceneObject;
         view._outsideWalls = BuildOutsideWalls(root, width);
 
-        var front = new Vector3(-width / 2f - 0.6f, 0f, -FrontDepth + 0.4f);
+        // The purchase point and the pile stand well in front of the doors, clear of the restock spots.
+        var front = new Vector3(-0.9f, 0f, -2.0f);
         view._hudView = EntityHudPrefab.Build(root, front + new Vector3(0f, LabelHeight, 0f));
         view._hudView.SceneObject.SetActive(false);
         // Under the label, so the point goes out of use with it once the block is bought.
         view._itemBuyUpdateView = ItemPrefab.Build<ItemView>(view._hudView.Transform, "BuyPoint",
             new Vector3(0f, -LabelHeight, 0f), ItemType.BuyUpdate);
 
-        var pile = CashPilePrefab.Build(root, new Vector3(width / 2f + 0.6f, 0f, -FrontDepth + 0.4f));
+        var pile = CashPilePrefab.Build(root, new Vector3(0.9f, 0f, -2.0f));
         var pileItem = pile.SceneObject.AddComponent<ItemView>();
         pileItem._type = ItemType.CashPile;
         view._cashPileView = pile;
@@ -140,8 +141,8 @@ public static class ToiletPrefab
     /// <summary>Tiles under the cabins and in front of them: plain at level 1, lighter and bordered from level 3.</summary>
     private static void BuildFloor(Transform holder, float width)
     {
-        var piece = PrefabParts.Child(holder, "Floor", new Vector3(0f, 0f, (CabinDepth - FrontDepth) / 2f));
-        var size = new Vector3(width + 0.4f, 0.012f, CabinDepth + FrontDepth);
+        var piece = PrefabParts.Child(holder, "Floor", new Vector3(0f, 0f, (CabinDepth - 1.2f) / 2f));
+        var size = new Vector3(width + 0.4f, 0.012f, CabinDepth + 1.2f);
         var looks = new SceneObject[3];
         for (int lvl = 0; lvl < looks.Length; lvl++)
         {
