@@ -91,6 +91,25 @@ public sealed class UtilityLayoutTests
         Assert.Equal(3, module.PlayerInventories.Count);
     }
 
+    [Fact]
+    public void In_the_played_hotel_a_bought_loader_restocks_a_used_up_toilet_cabin_by_itself()
+    {
+        var store = new MemoryPreferences();
+        store.SetInt("IsPurchasedHotel1Area2", 1);
+        store.SetInt("HotelProgress1", 4);
+        store.SetInt("IsPurchasedHotel1Loader1", 1);
+        store.SetInt("IsPurchasedHotel1Shower1", 1);
+        store.SetInt("VisitsCountHotel1Shower1DropInventory0", 5);
+        using var game = new BootedGame(store);
+        game.RunUntilPlaying(1);
+        var cabin = GameManager.Instance.Toilets[0]!.CabinesMap.GetAt(0).Key;
+        Assert.False(cabin.IsAvailable);
+
+        Assert.True(game.Host.RunUntil(() => cabin.IsAvailable, 2400), string.Join(" | ", game.Log.Lines));
+        Assert.Equal(0, store.GetInt("VisitsCountHotel1Shower1DropInventory0", -1));
+        Assert.DoesNotContain(cabin, GameManager.Instance.Items);
+    }
+
     private static void Refused(Action<JsonObject> edit, string location, string reason)
     {
         using var content = new EditedContent(1, edit);
