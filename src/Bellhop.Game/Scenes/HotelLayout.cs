@@ -26,4 +26,8 @@ public class HotelLayout
     public ElevatorLayout? Elevator;
     /// <summary>The guest rooms; room 0 stands in area 1 and is bought from the start.</summary>
     public RoomLayout[] Rooms = [];
+    /// <summary>Toilet blocks, each standing in one of the areas.</summary>
+    public ToiletLayout[] Toilets = [];
+    /// <summary>The utility room with its loaders; a hotel may have none.</summary>
+    public UtilityLayout? Utility;
 }

@@ -30,6 +30,8 @@ internal static class HotelLayoutRules
         CleanerLayoutRules.Check(layout, file);
         ElevatorLayoutRules.Check(layout, file);
         RoomLayoutRules.Check(layout, file);
+        ToiletLayoutRules.Check(layout, file);
+        UtilityLayoutRules.Check(layout, file);
     }
 
     private static void OnWalkableGround(LayoutPoint point, string path, FloorLayout floor, string file)

@@ -48,6 +48,14 @@ public static class HotelSceneBuilder
             ElevatorPrefab.Build(level.Transform, layout.Elevator);
         for (int i = 0; i < layout.Rooms.Length; i++)
             RoomPrefab.Build(level.Transform, layout.Rooms[i]);
+        // The toilet module's view collects the blocks under the level object.
+        level.AddComponent<Game.Modules.ToiletModule.ToiletModuleView>();
+        for (int i = 0; i < layout.Toilets.Length; i++)
+            ToiletPrefab.Build(level.Transform, layout.Toilets[i]);
+        // The utility module's view finds the room and the loaders under the level object.
+        InventoryPrefab.AddPoolsTo(level);
+        if (layout.Utility != null)
+            UtilityPrefab.Build(level.Transform, layout.Utility);
         return level;
     }
 

@@ -16,11 +16,13 @@ namespace Bellhop.Game.Tests.Progress;
 /// </summary>
 public sealed class FlyingProgressGame : IDisposable
 {
-    // Hotel 1 cut down to its first three areas, whose entries the entity module opens.
+    // Hotel 1 cut down to its first three areas, whose entries the entity module opens, and nothing
+    // else that would add to them.
     private readonly EditedContent _content = new(1, layout =>
     {
         EditedContent.FirstAreas(3)(layout);
         EditedContent.RoomsWithoutProgress(layout);
+        layout.Remove("Toilets");
     });
 
     public FlyingProgressGame(int lvl = 1, int progress = 0)

@@ -39,6 +39,10 @@ public class GameManager
 
     /// <summary>The hotel's elevator to the next hotel, when its scene has one.</summary>
     public ElevatorController? Elevator;
+    /// <summary>Toilet blocks, in creation order.</summary>
+    public List<ToiletController?> Toilets = null!;
+    /// <summary>The utility room, set by the utility module.</summary>
+    public UtilityController? Utility;
 
     /// <summary>Every entity the player may walk up to, in registration order.</summary>
     public List<EntityController?> Entities = null!;
@@ -69,6 +73,7 @@ public class GameManager
         manager.Rooms = new List<RoomController?>();
         manager.CustomerRoomMap = new Dictionary<UnitController, RoomController>();
         manager._items = new List<ItemController?>();
+        manager.Toilets = new List<ToiletController?>();
         manager.Entities = new List<EntityController?>();
     }
 
@@ -120,6 +125,18 @@ public class GameManager
             var item = _items[i];
             if (item != null && item.Type == targetItem && AreaMatch(targetArea, item.Area))
                 return item;
+        }
+        return null;
+    }
+
+    /// <summary>The first bought toilet block of that area, or null.</summary>
+    public ToiletController? FindToilet(int area)
+    {
+        for (int i = 0; i < Toilets.Count; i++)
+        {
+            var toilet = Toilets[i];
+            if (toilet != null && toilet.Model.IsPurchased && toilet.Model.Area == area)
+                return toilet;
         }
         return null;
     }

@@ -7,6 +7,8 @@ using Game.Level.Entity;
 using Game.Level.Player.PlayerState;
 using Game.Modules.CashModule;
 using Game.Modules.ReceptionModule;
+using Game.Modules.ToiletModule;
+using Game.Modules.UtilityModule;
 using Game.UI;
 using Game.UI.Effects;
 using Game.UI.Hud;
@@ -76,6 +78,8 @@ public class GamePlayState : GameState
         // Reception, entities, toilets and utility room come first: the cash module adds their piles.
         AddModule(_levelView, static (ReceptionModuleView view) => new ReceptionModule(view));
         AddModule(_levelView, static (EntityModuleView view) => new EntityModule(view));
+        AddModule(_levelView, static (ToiletModuleView view) => new ToiletModule(view));
+        AddModule(_levelView, static (UtilityModuleView view) => new UtilityModule(view));
         AddModule(_gameView, static (CashModuleView view) => new CashModule(view));
         AddModule(_gameView, static (UISpritesModuleView view) => new UISpritesModule(view));
         AddModule(_gameView, static (UINotificationModuleView view) => new UINotificationModule(view));

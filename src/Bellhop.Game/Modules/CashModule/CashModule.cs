@@ -68,13 +68,19 @@ public class CashModule : Module<CashModuleView>
         var reception = GameManager.Instance.Reception;
         if (reception?.View.CashPileView != null)
             AddCashPile(reception.View.CashPileView, reception.ItemCashPile, reception.Model);
-        // GameManager.Toilets join here as they are built.
         var rooms = GameManager.Instance.Rooms;
         for (int i = 0; i < rooms.Count; i++)
         {
             var room = rooms[i];
             if (room?.View.CashPileView != null)
                 AddCashPile(room.View.CashPileView, room.ItemCashPile, room.Model);
+        }
+        var toilets = GameManager.Instance.Toilets;
+        for (int i = 0; i < toilets.Count; i++)
+        {
+            var toilet = toilets[i];
+            if (toilet?.View.CashPileView != null)
+                AddCashPile(toilet.View.CashPileView, toilet.ItemCashPile, toilet.Model);
         }
     }
 

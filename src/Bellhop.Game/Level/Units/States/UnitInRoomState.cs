@@ -54,6 +54,6 @@ public class UnitInRoomState : UnitState
         _unit.SwitchToState(new UnitWalkToRemoveState(_levelView.UnitRemovePoint.Position));
     }
 
-    /// <summary>Where the toilets take a guest after its stay; until they do, every guest goes to the exit.</summary>
-    private bool TakeToToilet() => false;
+    /// <summary>A free cabin or a place in the line of the first bought toilet of the guest's area.</summary>
+    private bool TakeToToilet() => ToiletDecision.TakeGuest(_unit);
 }

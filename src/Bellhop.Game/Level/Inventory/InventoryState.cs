@@ -1,0 +1,8 @@
+using Game.Core;
+using Injection;
+
+/// <summary>A phase of a carried piece: lying in someone's hands or flying.</summary>
+public abstract class InventoryState : State
+{
+    [Inject] protected InventoryController _inventory = null!;
+}
