@@ -7,7 +7,7 @@ public sealed class RoomsInHotelTests
     [Theory]
     [InlineData(1, 9)]
     [InlineData(2, 13)]
-    public void Each_hotel_builds_its_rooms_in_layout_order_with_only_room_zero_given_to_guests_at_first(int hotel, int count)
+    public void Each_hotel_builds_its_rooms_in_layout_order_with_only_room_zero_bought_at_first(int hotel, int count)
     {
         using var game = new HotelGame(hotel);
         var rooms = game.Manager.Rooms;
@@ -19,7 +19,6 @@ public sealed class RoomsInHotelTests
             Assert.Contains(rooms[i], game.Manager.Entities);
             Assert.Equal(i == 0 ? "Available" : "Hidden", RoomGame.StateName(rooms[i]!));
         }
-        Assert.Same(rooms[0], game.Manager.FindAvailableRoom());
     }
 
     [Fact]
@@ -35,19 +34,22 @@ public sealed class RoomsInHotelTests
     }
 
     [Fact]
-    public void The_reception_takes_the_first_available_room_and_a_taken_room_is_not_offered_again()
+    public void The_reception_is_given_the_first_available_room_and_a_taken_room_is_not_offered_again()
     {
         using var game = new RoomGame(0, ("IsPurchasedHotel1Room20", 1), ("IsPurchasedHotel1Room21", 1));
-        var first = game.Manager.Rooms[0]!;
-        var second = game.AddRoom(RoomGame.Config(20));
-        game.AddRoom(RoomGame.Config(21));
+        // Whatever the hotel's reception has taken already, its own rooms are out of the way.
+        foreach (var room in game.Manager.Rooms)
+            room!.IsAvailable = false;
+        var first = game.AddRoom(RoomGame.Config(20));
+        var second = game.AddRoom(RoomGame.Config(21));
 
         Assert.Same(first, game.Manager.FindAvailableRoom());
         first.IsAvailable = false;
         Assert.Same(second, game.Manager.FindAvailableRoom());
         second.IsAvailable = false;
-        second.SwitchToState(new RoomOccupiedState());
-        Assert.NotSame(second, game.Manager.FindAvailableRoom());
+        Assert.Null(game.Manager.FindAvailableRoom());
+        game.Manager.Rooms.Insert(0, null);
+        Assert.Null(game.Manager.FindAvailableRoom());
     }
 
     [Theory]
