@@ -55,7 +55,7 @@ public static class RoomPrefab
     private static readonly Vector4 Screen = RenderColor.Hex(0x22262E);
     private static readonly Vector4 Tape = RenderColor.Hex(0xF4F1EA, 0.9f);
     private static readonly Vector4 Stake = RenderColor.Hex(0xE67E22);
-    private static readonly Vector4 Night = RenderColor.Hex(0x1B2440, 0.42f);
+    private static readonly Vector4 Night = RenderColor.Hex(0x1B2440, 0.52f);
     private static readonly Vector4 Glow = RenderColor.Hex(0xFFD27A);
 
     /// <summary>Per look: wallpaper, bed cover, rug, accent.</summary>
