@@ -110,7 +110,7 @@ public sealed class CleanerJobTests
     }
 
     [Fact]
-    public void A_point_the_player_already_cleaned_and_put_back_is_cleared_without_a_walk()
+    public void A_point_the_player_already_cleaned_stays_out_and_the_cleaner_takes_the_next()
     {
         using var fixture = new CleanerFixture();
         var item = fixture.AddCleanItem(Vector3.Zero, duration: 0.25f);
@@ -121,8 +121,8 @@ public sealed class CleanerJobTests
         item.ITEM_FINISHED += onFinished;
         Assert.True(fixture.RunUntil(() => roomFinishes == 1, 2f));
         fixture.Play.Game.Host.Step(2);
-        // The player's cleaning state registers the point again when it leaves it.
-        Assert.Contains(item, fixture.Manager.Items);
+        // Its countdown ran out under the player, so leaving it does not register it again.
+        Assert.DoesNotContain(item, fixture.Manager.Items);
         var real = fixture.AddCleanItem(new Vector3(-2f, 0f, -6f));
 
         var cleaner = Bought(fixture);
@@ -133,18 +133,18 @@ public sealed class CleanerJobTests
     }
 
     [Fact]
-    public void A_point_registered_with_no_time_left_is_finished_at_once()
+    public void A_point_registered_with_no_time_left_is_finished_once_on_arrival()
     {
         using var fixture = new CleanerFixture();
         var cleaner = Bought(fixture);
         int finished = 0;
-        var item = new ItemController(fixture.Play.PlayerTransform, 0.75f, ItemType.Clean, "") { Area = 1 };
+        var item = fixture.AddCleanItem(new Vector3(-2f, 0f, -6f), duration: 0f);
         item.ITEM_FINISHED += _ => finished++;
 
-        fixture.Manager.AddItem(item);
+        Assert.Same(item, Assert.IsType<CleanerWalkToItemState>(cleaner.CurrentState).Item);
+        Assert.True(fixture.RunUntil(() => cleaner.CurrentState is CleanerIdleState, 10f));
 
         Assert.Equal(1, finished);
-        Assert.IsType<CleanerIdleState>(cleaner.CurrentState);
         Assert.DoesNotContain(item, fixture.Manager.Items);
     }
 

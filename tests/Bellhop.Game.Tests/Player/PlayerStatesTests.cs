@@ -60,7 +60,7 @@ public sealed class PlayerStatesTests
     }
 
     [Fact]
-    public void Cleaning_counts_down_finishes_once_and_puts_the_item_back_spent()
+    public void Cleaning_counts_down_finishes_once_and_leaves_the_spent_item_out()
     {
         using var play = new PlayingGame();
         var item = play.AddItem(ItemType.Clean, duration: 0.5f);
@@ -72,9 +72,10 @@ public sealed class PlayerStatesTests
         Assert.DoesNotContain(item, play.Manager.Items);
 
         play.Game.Host.StepSeconds(0.6f);
-        Assert.True(finished >= 1);
+        Assert.Equal(1, finished);
         Assert.True(item.Model.Duration <= 0f);
-        Assert.Contains(item, play.Manager.Items);
+        Assert.DoesNotContain(item, play.Manager.Items);
+        Assert.IsType<PlayerIdleState>(play.State);
     }
 
     [Fact]

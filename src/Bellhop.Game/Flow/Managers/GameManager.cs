@@ -79,13 +79,21 @@ public class GameManager
 
     public void AddItem(ItemController item)
     {
+        item.IsWanted = true;
         if (_items.Contains(item))
             return;
         _items.Add(item);
         ITEM_ADDED.SafeInvoke(item);
     }
 
-    public void RemoveItem(ItemController item) => _items.Remove(item);
+    public void RemoveItem(ItemController item)
+    {
+        item.IsWanted = false;
+        _items.Remove(item);
+    }
+
+    /// <summary>Takes the item out while a character works on it; unlike <see cref="RemoveItem"/> the owner's wish stays as it was.</summary>
+    public void TakeItem(ItemController item) => _items.Remove(item);
 
     /// <summary>The first registered item (not the nearest) whose radius holds the player, or null.</summary>
     public ItemController? FindClosestUsedItem()

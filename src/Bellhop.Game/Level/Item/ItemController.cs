@@ -36,6 +36,12 @@ public class ItemController
 
     public ItemModel Model => _model;
 
+    /// <summary>
+    /// Whether the owner has the point registered: set by the registry's add, cleared by its remove, and left
+    /// alone while a character has the point taken out to work on it, so that character knows whether to put it back.
+    /// </summary>
+    public bool IsWanted { get; internal set; }
+
     /// <summary>For screen points, the mediator class to open; otherwise empty.</summary>
     public string Additional => _additional;
 

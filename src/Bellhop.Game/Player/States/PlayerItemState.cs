@@ -6,7 +6,9 @@ namespace Game.Level.Player.PlayerState;
 
 /// <summary>
 /// Working on an interaction item. The item leaves the registry while the player uses it, so that
-/// nobody else picks it, and goes back when the player leaves.
+/// nobody else picks it, and goes back when the player leaves unless its work is done: the owner removed it
+/// meanwhile (a purchase completed), or its countdown ran out here and nobody started a new one. The owner
+/// registers it again when it has new work.
 /// </summary>
 public abstract class PlayerItemState : PlayerState
 {
@@ -16,6 +18,7 @@ public abstract class PlayerItemState : PlayerState
     protected readonly ItemController _item;
 
     private Action? _onTick;
+    private bool _countdownRanOut;
 
     protected PlayerItemState(ItemController item)
     {
@@ -26,7 +29,7 @@ public abstract class PlayerItemState : PlayerState
 
     public override void Initialize()
     {
-        GameManager.Instance.RemoveItem(_item);
+        GameManager.Instance.TakeItem(_item);
         _onTick ??= OnTick;
         _timer.TICK += _onTick;
     }
@@ -38,7 +41,12 @@ public abstract class PlayerItemState : PlayerState
             _timer.TICK -= _onTick;
     }
 
-    public virtual void PutItemBack() => GameManager.Instance.AddItem(_item);
+    public virtual void PutItemBack()
+    {
+        if (!_item.IsWanted || (_countdownRanOut && _item.Model.Duration <= 0f))
+            return;
+        GameManager.Instance.AddItem(_item);
+    }
 
     public virtual void PlayerOnItem()
     {
@@ -46,7 +54,10 @@ public abstract class PlayerItemState : PlayerState
         model.Duration -= Bellhop.Engine.Time.Time.DeltaTime;
         model.SetChanged();
         if (model.Duration <= 0f)
+        {
+            _countdownRanOut = true;
             OnItemFinished();
+        }
     }
 
     public virtual void OnItemFinished()

@@ -66,6 +66,5 @@ public sealed class AreaWaitForLevelState : AreaState
         var manager = _area.GameManager;
         manager.FireNotificationNeedLvl(item.Transform.Position, _area.Model.TargetPurchaseValue);
         manager.Player?.SwitchToState(new PlayerPauseState());
-        manager.AddItem(item);
     }
 }

@@ -28,18 +28,6 @@ public abstract class CleanerState : State
         var area = _cleaner.Model.Area;
         var target = _cleaner.View.TargetItem;
         var found = manager.FindUsedItem(area, target);
-        // A point whose countdown has already run out needs nobody: the player puts the points it has
-        // cleaned back in the registry. It leaves the registry and is finished on the spot (a room that
-        // is done with it no longer listens) instead of costing a walk.
-        while (found != null && found.Model.Duration <= 0f)
-        {
-            manager.RemoveItem(found);
-            found.FireItemFinished();
-            // Whatever the room did about it may already have sent this cleaner on a job.
-            if (_cleaner.CurrentState != this)
-                return;
-            found = manager.FindUsedItem(area, target);
-        }
         if (found == null)
             return;
         manager.RemoveItem(found);

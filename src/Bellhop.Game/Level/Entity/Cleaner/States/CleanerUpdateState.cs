@@ -47,8 +47,6 @@ public abstract class CleanerUpdateState : CleanerState
         if (EntityPayment.PayUpdate(manager, _cleaner, model, price, progress, _cleaner.Hud.Transform.Position) != PaymentStep.Completed)
             return;
         ShowOffUnit();
-        // The player leaving the point puts it back in the registry; the check after it takes it out
-        // again when no further upgrade is offered.
         manager.Player?.SwitchToState(new PlayerPauseState());
         UpdateCheck(manager.Model.LoadProgress());
         model.SetChanged();

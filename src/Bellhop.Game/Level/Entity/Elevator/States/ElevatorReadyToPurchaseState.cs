@@ -48,9 +48,7 @@ public sealed class ElevatorReadyToPurchaseState : ElevatorState
             return;
         EntityPayment.SavePurchase(manager, model);
         manager.FireElevatorPurchased();
-        // The player first: leaving the point hands it back to the registry, and only then does this
-        // state's end take it out for good; the other way round a bought elevator kept a dead point.
-        manager.Player?.SwitchToState(new PlayerPauseState());
         _elevator.SwitchToState(new ElevatorPurchasedState());
+        manager.Player?.SwitchToState(new PlayerPauseState());
     }
 }

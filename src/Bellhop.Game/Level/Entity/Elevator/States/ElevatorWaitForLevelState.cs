@@ -55,6 +55,5 @@ public sealed class ElevatorWaitForLevelState : ElevatorState
         var manager = _elevator.GameManager;
         manager.FireNotificationNeedLvl(item.Transform.Position, _elevator.Model.TargetPurchaseValue);
         manager.Player?.SwitchToState(new PlayerPauseState());
-        manager.AddItem(item);
     }
 }
