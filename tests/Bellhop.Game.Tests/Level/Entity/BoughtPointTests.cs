@@ -1,5 +1,6 @@
 using Bellhop.Engine.Input;
 using Bellhop.Game.Tests.Areas;
+using Bellhop.Game.Tests.Rooms;
 using Game.Level.Player.PlayerState;
 
 namespace Bellhop.Game.Tests.Level.Entity;
@@ -25,5 +26,23 @@ public sealed class BoughtPointTests
         game.Game.Host.Step(2);
 
         Assert.DoesNotContain(wing.ItemBuyUpdate, game.Manager.Items);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(3, true)]
+    public void A_bought_room_keeps_its_point_only_while_it_offers_an_upgrade(int lvls, bool offered)
+    {
+        using var game = new RoomGame(1000);
+        var room = game.AddRoom(RoomGame.Config(20, lvls: lvls));
+        game.Hotel.StandOn(room.ItemBuyUpdate.Transform.Position);
+        Assert.IsType<PlayerOnItemState>(game.Hotel.State);
+        Assert.True(game.Host.RunUntil(() => room.Model.IsPurchased, 200));
+        Assert.IsType<PlayerPauseState>(game.Hotel.State);
+
+        // The pause came from the point's own state, which has already handed the point back or not.
+        game.Host.Step(2);
+
+        Assert.Equal(offered, game.Manager.Items.Contains(room.ItemBuyUpdate));
     }
 }
