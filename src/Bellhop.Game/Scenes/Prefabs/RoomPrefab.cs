@@ -3,6 +3,7 @@ using Bellhop.Engine.Navigation;
 using Bellhop.Engine.Rendering;
 using Bellhop.Engine.Scenes;
 using Game.Domain;
+using Game.UI.Hud;
 
 namespace Game.Scenes;
 
@@ -254,7 +255,7 @@ public static class RoomPrefab
                 var at = Look(level, "Look" + look);
                 Interior(at, Math.Min(lvl, 2), Palettes[look]);
                 looks[look] = at.SceneObject;
-                icons[look] = "RoomStyle" + look;
+                icons[look] = RoomStyleSprites.Name(look + 1);
             }
             levelView._meshes = looks;
             levelView._icons = icons;

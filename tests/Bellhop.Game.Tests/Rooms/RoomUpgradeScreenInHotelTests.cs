@@ -1,0 +1,55 @@
+using Bellhop.Engine.Storage;
+using Bellhop.Game.Tests.Areas;
+using Game.Level.Player.PlayerState;
+using Game.UI;
+
+namespace Bellhop.Game.Tests.Rooms;
+
+public sealed class RoomUpgradeScreenInHotelTests
+{
+    private static bool[] Shown(ConstructionItemView view) => view.Meshes.Select(m => m.ActiveSelf).ToArray();
+
+    [Fact]
+    public void Upgrading_room_zero_offers_its_looks_and_the_chosen_one_is_shown_saved_and_paid_once()
+    {
+        var store = new MemoryPreferences();
+        using (var game = new HotelGame(store, 1, 1000))
+        {
+            var room = game.Manager.Rooms[0]!;
+            var huds = game.Game.Context.Get<HudManager>();
+            var view = game.Game.Context.Get<GameView>();
+            var granted = new List<int>();
+            game.Manager.ADD_GAME_PROGRESS += (_, delta) => granted.Add(delta);
+            int progress = game.Manager.Model.LoadProgress();
+            Assert.True(room.Model.UpdateProgressReward > 0);
+
+            game.StandOn(room.ItemBuyUpdate.Transform.Position, 1);
+            Assert.True(game.Game.Host.RunUntil(() => room.Model.Lvl == 1, 600));
+
+            var screen = RoomGame.OpenUpgradeScreen(huds)!;
+            Assert.Equal(room.View.InsideWalls[1].Icons, screen.Slots.Select(s => s.Icon));
+            Assert.Equal(["RoomStyle1", "RoomStyle2", "RoomStyle3"], screen.Slots.Select(s => s.Icon));
+            Assert.Equal("Level 2", screen.View.LvlText);
+            Assert.Same(room.Transform, view.CameraController!.Target);
+            Assert.False(view.Joystick!.Enabled);
+            Assert.IsType<PlayerPauseState>(game.State);
+            Assert.Empty(granted);
+
+            screen.Slots[1].Button!.OnClick.Invoke();
+
+            Assert.Null(RoomGame.OpenUpgradeScreen(huds));
+            Assert.Equal([false, true, false], Shown(room.View.InsideWalls[1]));
+            Assert.Equal(1, store.GetInt("VisualIndexHotel1Room0", -1));
+            Assert.Same(game.Player.View.Transform, view.CameraController.Target);
+            Assert.True(game.Game.Host.RunUntil(() => view.Joystick.Enabled, 600));
+            Assert.Equal([room.Model.UpdateProgressReward], granted);
+            Assert.Equal(progress + room.Model.UpdateProgressReward, game.Manager.Model.LoadProgress());
+            Assert.IsType<PlayerPauseState>(game.State);
+        }
+
+        using var again = new HotelGame(store, 1, 0);
+        var reloaded = again.Manager.Rooms[0]!;
+        Assert.Equal((1, 1), (reloaded.Model.Lvl, reloaded.Model.VisualIndex));
+        Assert.Equal([false, true, false], Shown(reloaded.View.InsideWalls[1]));
+    }
+}
