@@ -1,7 +1,12 @@
+using System.Numerics;
+using Bellhop.Engine.Ui.Events;
+using Bellhop.Engine.Rendering;
 using Bellhop.Engine.Storage;
+using Bellhop.Engine.Ui;
 using Bellhop.Game.Tests.Areas;
 using Game.Level.Player.PlayerState;
 using Game.UI;
+using Game.UI.Hud;
 
 namespace Bellhop.Game.Tests.Rooms;
 
@@ -45,6 +50,11 @@ public sealed class RoomUpgradeScreenInHotelTests
             Assert.Equal([room.Model.UpdateProgressReward], granted);
             Assert.Equal(progress + room.Model.UpdateProgressReward, game.Manager.Model.LoadProgress());
             Assert.IsType<PlayerPauseState>(game.State);
+
+            // The stick is the player's again: touching it walks on.
+            view.Joystick.OnDrag(new PointerEventData(0) { Position = new Vector2(400f, 300f), Delta = new Vector2(1f, 0f) });
+            game.Game.Host.Step(2);
+            Assert.IsType<PlayerWalkState>(game.State);
         }
 
         using var again = new HotelGame(store, 1, 0);
@@ -52,4 +62,27 @@ public sealed class RoomUpgradeScreenInHotelTests
         Assert.Equal((1, 1), (reloaded.Model.Lvl, reloaded.Model.VisualIndex));
         Assert.Equal([false, true, false], Shown(reloaded.View.InsideWalls[1]));
     }
+
+    [Fact]
+    public void Every_look_is_drawn_in_the_colours_of_its_picture()
+    {
+        using var game = new RoomGame();
+        var room = game.AddRoom(RoomGame.Config(20));
+        for (int lvl = 0; lvl < room.View.InsideWalls.Count; lvl++)
+        {
+            var level = room.View.InsideWalls[lvl];
+            for (int look = 0; look < level.Meshes.Count; look++)
+            {
+                var picture = RoomStyleSprites.Palettes[look];
+                Assert.Equal(RoomStyleSprites.Name(look + 1), room.LookIcons(lvl)[look]);
+                var colours = level.Meshes[look].GetComponentsInChildren<MeshRenderer>(true).Select(m => m.Color).ToList();
+                Assert.Contains(Colour(picture.Walls), colours);
+                var made = room.Items.SelectMany(i => i.View.Available!.Meshes[look].GetComponentsInChildren<MeshRenderer>(true)).Select(m => m.Color);
+                Assert.Contains(Colour(picture.Blanket), made);
+                Assert.Contains(Colour(picture.Rug), made);
+            }
+        }
+    }
+
+    private static Vector4 Colour(UiColor c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
 }
