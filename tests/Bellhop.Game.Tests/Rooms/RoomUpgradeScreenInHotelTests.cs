@@ -40,6 +40,12 @@ public sealed class RoomUpgradeScreenInHotelTests
             Assert.IsType<PlayerPauseState>(game.State);
             Assert.Empty(granted);
 
+            // A preview shows the look on the room and keeps nothing.
+            screen.Slots[2].ButtonPreview!.OnClick.Invoke();
+            Assert.Equal([false, false, true], Shown(room.View.InsideWalls[1]));
+            Assert.Equal(-1, store.GetInt("VisualIndexHotel1Room0", -1));
+            Assert.Empty(granted);
+
             screen.Slots[1].Button!.OnClick.Invoke();
 
             Assert.Null(RoomGame.OpenUpgradeScreen(huds));
