@@ -5,6 +5,8 @@ using Bellhop.Game.Tests.Areas;
 using Game;
 using Game.Config;
 using Game.Scenes;
+using Game.UI;
+using Game.UI.Hud;
 using Injection;
 
 namespace Bellhop.Game.Tests.Rooms;
@@ -72,6 +74,20 @@ public sealed class RoomGame : IDisposable
         var room = new RoomController(AddView(config, edit), Hotel.Game.Context.Get<Context>());
         Manager.Rooms.Add(room);
         return room;
+    }
+
+    /// <summary>The room-upgrade screen on show, if any.</summary>
+    public RoomUpgradeHudMediator? UpgradeScreen => OpenUpgradeScreen(Hotel.Game.Context.Get<HudManager>());
+
+    public static RoomUpgradeHudMediator? OpenUpgradeScreen(HudManager huds)
+    {
+        var open = huds.AdditionalHuds;
+        for (int i = open.Count - 1; i >= 0; i--)
+        {
+            if (open[i] is RoomUpgradeHudMediator screen && screen.View.SceneObject.ActiveSelf)
+                return screen;
+        }
+        return null;
     }
 
     public static string StateName(RoomController room) => room.CurrentState!.GetType().Name.Replace("Room", "").Replace("State", "");

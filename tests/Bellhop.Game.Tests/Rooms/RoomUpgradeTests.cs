@@ -36,12 +36,17 @@ public sealed class RoomUpgradeTests
         Assert.Equal("Used", RoomGame.StateName(room));
         Assert.Equal([false, true, false], Shown(room.View.AllInsideWalls!));
         Assert.Equal([true, false, false], Shown(room.View.InsideWalls[1]));
-        Assert.Equal([2], granted);
+        // The progress waits for the player to choose a look.
+        Assert.Empty(granted);
         Assert.IsType<PlayerPauseState>(game.Hotel.State);
 
         // The look the player picks on the upgrade screen.
-        room.Model.VisualIndex = 2;
-        room.Model.SetChanged();
+        var screen = game.UpgradeScreen!;
+        Assert.Equal(["RoomStyle1", "RoomStyle2", "RoomStyle3"], screen.Slots.Select(s => s.Icon));
+        screen.Slots[2].Button!.OnClick.Invoke();
+        Assert.Null(game.UpgradeScreen);
+        Assert.Equal([2], granted);
+        Assert.Equal(2, game.Store.GetInt("VisualIndex" + Id, 0));
         Assert.Equal([false, false, true], Shown(room.View.InsideWalls[1]));
         Assert.Equal([false, false, true], Shown(room.Items[0].View.Available!));
         Assert.Equal([false, false, false], Shown(room.Items[0].View.Used!));

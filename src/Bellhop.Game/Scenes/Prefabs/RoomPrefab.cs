@@ -2,7 +2,9 @@ using System.Numerics;
 using Bellhop.Engine.Navigation;
 using Bellhop.Engine.Rendering;
 using Bellhop.Engine.Scenes;
+using Bellhop.Engine.Ui;
 using Game.Domain;
+using Game.UI.Hud;
 
 namespace Game.Scenes;
 
@@ -58,13 +60,8 @@ public static class RoomPrefab
     private static readonly Vector4 Night = RenderColor.Hex(0x1B2440, 0.52f);
     private static readonly Vector4 Glow = RenderColor.Hex(0xFFD27A);
 
-    /// <summary>Per look: wallpaper, bed cover, rug, accent.</summary>
-    private static readonly Vector4[][] Palettes =
-    [
-        [RenderColor.Hex(0xEBC3B0), RenderColor.Hex(0xD2603F), RenderColor.Hex(0xB9473A), RenderColor.Hex(0xF0A35E)],
-        [RenderColor.Hex(0xB5D3E8), RenderColor.Hex(0x2E78B7), RenderColor.Hex(0x245C8C), RenderColor.Hex(0x7FC4E0)],
-        [RenderColor.Hex(0xC5DDB9), RenderColor.Hex(0x4E9A58), RenderColor.Hex(0x3A7346), RenderColor.Hex(0xD8C36A)],
-    ];
+    /// <summary>Per look: wallpaper, bed cover, rug, accent; the colours of the look's picture on the upgrade screen.</summary>
+    private static readonly Vector4[][] Palettes = BuildPalettes();
 
     /// <summary>The room's object tree, dormant until it joins a loaded scene under <paramref name="parent"/>.</summary>
     public static RoomView Build(Transform parent, RoomLayout layout)
@@ -254,7 +251,7 @@ public static class RoomPrefab
                 var at = Look(level, "Look" + look);
                 Interior(at, Math.Min(lvl, 2), Palettes[look]);
                 looks[look] = at.SceneObject;
-                icons[look] = "RoomStyle" + look;
+                icons[look] = RoomStyleSprites.Name(look + 1);
             }
             levelView._meshes = looks;
             levelView._icons = icons;
@@ -379,6 +376,19 @@ public static class RoomPrefab
     }
 
     /// <summary>A set of <see cref="LookCount"/> alternative meshes, one per look's palette.</summary>
+    private static Vector4[][] BuildPalettes()
+    {
+        var palettes = new Vector4[LookCount][];
+        for (int i = 0; i < LookCount; i++)
+        {
+            var p = RoomStyleSprites.Palettes[i];
+            palettes[i] = [Colour(p.Walls), Colour(p.Blanket), Colour(p.Rug), Colour(p.Floor)];
+        }
+        return palettes;
+    }
+
+    private static Vector4 Colour(UiColor c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+
     private static ConstructionItemView LookSet(Transform parent, string name, Action<Transform, Vector4[]> build)
     {
         var set = PrefabParts.Child(parent, name, Vector3.Zero);

@@ -2,13 +2,14 @@ using Bellhop.Engine.Scenes;
 using Game;
 using Game.Config;
 using Game.Core;
+using Game.UI.Hud;
 using Injection;
 
 /// <summary>
 /// A guest room: bought on its point, given to guests by the reception, earning its stay fee into its
 /// pile, then cleaned object by object before the next guest. Its behaviour lives in its states.
 /// </summary>
-public class RoomController : EntityController, IDisposable
+public class RoomController : EntityController, IRoomUpgradeTarget, IDisposable
 {
     private readonly RoomModel _model;
     private readonly RoomView _view;
@@ -76,6 +77,13 @@ public class RoomController : EntityController, IDisposable
     /// <summary>The hotel progress the room yields over its life: its purchase and every upgrade.</summary>
     public int GetTotalReward() =>
         _model.PurchaseProgressReward + _model.UpdateProgressReward * Math.Max(0, _model.Lvls.Length - 1);
+
+    /// <summary>The icons of the looks the view holds for level <paramref name="lvl"/>, in look order.</summary>
+    public IReadOnlyList<string> LookIcons(int lvl)
+    {
+        var levels = _view.InsideWalls;
+        return lvl >= 0 && lvl < levels.Count ? levels[lvl].Icons : [];
+    }
 
     public void SwitchToState<T>(T instance) where T : RoomState => _stateManager.SwitchToState(instance);
 

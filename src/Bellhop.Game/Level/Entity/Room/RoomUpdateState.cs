@@ -1,6 +1,7 @@
 using Core;
 using Game.Level.Player.PlayerState;
 using Game.UI;
+using Game.UI.Hud;
 using Injection;
 
 /// <summary>
@@ -117,7 +118,8 @@ public abstract class RoomUpdateState : RoomState, IObserver
         if (EntityPayment.PayUpdate(manager, _room, model, model.Lvls[model.LvlNext].PriceUpdate, progress, labelPosition) != PaymentStep.Completed)
             return;
         CheckUpdate(manager.Model.LoadProgress());
-        RoomUpgradeScreen.Open(_hudManager, _room);
+        // The screen pays the upgrade's progress when the player has chosen a look.
+        _hudManager.ShowAdditional<RoomUpgradeHudMediator>(_room);
         manager.Player?.SwitchToState(new PlayerPauseState());
         model.SetChanged();
     }
