@@ -45,4 +45,18 @@ public sealed class BoughtPointTests
 
         Assert.Equal(offered, game.Manager.Items.Contains(room.ItemBuyUpdate));
     }
+
+    [Fact]
+    public void The_last_room_upgrade_bought_standing_on_the_point_takes_the_point_away_for_good()
+    {
+        using var game = new RoomGame(1000, ("IsPurchasedHotel1Room20", 1), ("LvlHotel1Room20", 1));
+        var room = game.AddRoom(RoomGame.Config(20));
+        game.Hotel.StandOn(room.ItemBuyUpdate.Transform.Position);
+        Assert.IsType<PlayerOnItemState>(game.Hotel.State);
+        Assert.True(game.Host.RunUntil(() => room.Model.IsMaxed, 200));
+        game.Host.Step(2);
+
+        Assert.IsType<PlayerPauseState>(game.Hotel.State);
+        Assert.DoesNotContain(room.ItemBuyUpdate, game.Manager.Items);
+    }
 }
