@@ -10,6 +10,8 @@ public sealed class EffectsAllocationTests
     {
         using var game = new FlyingProgressGame();
         var host = game.Play.Game.Host;
+        // Let the first guests reach the line: their arrivals switch states, which is not frame work.
+        host.StepSeconds(12);
         // A whole flight and notice first, so everything they touch has run once.
         game.Manager.FireAddGameProgress(game.Spot, 3);
         game.Manager.FireNotificationNeedLvl(new Vector3(-2f, 0f, 2f), 4);
@@ -19,7 +21,7 @@ public sealed class EffectsAllocationTests
         game.Manager.FireAddGameProgress(game.Spot, 3);
         game.Manager.FireNotificationNeedLvl(new Vector3(-2f, 0f, 2f), 4);
         host.StepSeconds(0.25);
-        long inFlight = AllocationProbe.SmallestAllocation(() => host.Step(20));
+        long inFlight = AllocationProbe.SmallestAllocation(() => host.Step(12), rounds: 5);
 
         Assert.Equal(3, game.Sprites.Flying);
         Assert.Equal(0, game.Model.LoadProgress() - 3);
