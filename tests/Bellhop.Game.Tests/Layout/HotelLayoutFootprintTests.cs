@@ -27,7 +27,7 @@ public sealed class HotelLayoutFootprintTests
         return data;
     }
 
-    [Theory(Skip = "the shipped hotels still have clashes to move apart; run it without Skip to list them")]
+    [Theory]
     [MemberData(nameof(Hotels))]
     public void Nothing_in_the_hotel_stands_on_anything_else(int number)
     {
