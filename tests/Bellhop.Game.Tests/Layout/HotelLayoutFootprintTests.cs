@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Bellhop.Engine.Content;
 using Bellhop.Engine.Hosting;
+using Bellhop.Game.Tests.Areas;
 using Game.Config;
 using Game.Flow;
 using Game.Scenes;
@@ -21,7 +23,7 @@ public sealed class HotelLayoutFootprintTests
     public static TheoryData<int> Hotels()
     {
         var data = new TheoryData<int>();
-        int count = Load().Hotels.Count;
+        int count = Load(Flow.RepoContent.Folder).Hotels.Count;
         for (int number = 1; number <= count; number++)
             data.Add(number);
         return data;
@@ -31,19 +33,42 @@ public sealed class HotelLayoutFootprintTests
     [MemberData(nameof(Hotels))]
     public void Nothing_in_the_hotel_stands_on_anything_else(int number)
     {
-        var content = Load();
+        var problems = Problems(Load(Flow.RepoContent.Folder), number);
+        Assert.True(problems.Count == 0, $"hotels/hotel{number}.json:\n  " + string.Join("\n  ", problems));
+    }
+
+    /// <summary>Clashes the hotels once had, put back, are each named with both things.</summary>
+    [Theory]
+    [InlineData(2, "Elevator", "Point", "{ \"X\": 11, \"Y\": 0, \"Z\": 9.8, \"Yaw\": 0 }", "room 12 room", "overlaps elevator shaft")]
+    [InlineData(1, "Utility", "Point", "{ \"X\": -9.5, \"Y\": 0, \"Z\": -0.8, \"Yaw\": 0 }", "room 2 room", "overlaps utility room room")]
+    [InlineData(1, "Cleaners[1]", "BuyPoint", "{ \"X\": 5.7, \"Y\": 0, \"Z\": -6.9 }", "room 0 cash pile", "from cleaner 2 buy point")]
+    [InlineData(1, "Cleaners[0]", "Home", "{ \"X\": -5.2, \"Y\": 0, \"Z\": -8.3 }", "cleaner 1 home", "is not inside area 2")]
+    public void A_clash_is_reported_with_both_things(int hotel, string owner, string field, string json, string first, string second)
+    {
+        using var content = new EditedContent(hotel, layout =>
+        {
+            var parts = owner.Split('[', ']');
+            var node = parts.Length > 1 ? layout[parts[0]]![int.Parse(parts[1], CultureInfo.InvariantCulture)]! : layout[owner]!;
+            node[field] = JsonNode.Parse(json);
+        });
+        var problems = Problems(Load(content.Folder), hotel);
+        Assert.Contains(problems, p => p.Contains(first) && p.Contains(second));
+    }
+
+    private static List<string> Problems(GameContent content, int number)
+    {
         var plan = new Plan(content.Hotels[number - 1], content.Config);
         var problems = new List<string>();
         plan.CheckOverlaps(problems);
         plan.CheckReach(problems);
         plan.CheckAreas(problems);
-        Assert.True(problems.Count == 0, $"hotels/hotel{number}.json:\n  " + string.Join("\n  ", problems));
+        return problems;
     }
 
-    private static GameContent Load()
+    private static GameContent Load(string folder)
     {
         using var host = new HeadlessHost();
-        var library = new ContentLibrary(Flow.RepoContent.Folder);
+        var library = new ContentLibrary(folder);
         host.World.SetService(library);
         return GameContent.Load(library);
     }
