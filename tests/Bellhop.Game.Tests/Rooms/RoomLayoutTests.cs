@@ -64,9 +64,9 @@ public sealed class RoomLayoutTests
     [InlineData("$.Rooms[1]", "must lie in area 2", "Rooms[1].X=-6")]
     [InlineData("$.Rooms[1]", "must lie in area 2", "Rooms[1].Yaw=90")]
     [InlineData("$.Rooms[2]", "overlaps room 1", "Rooms[2].Z=-5.9")]
-    [InlineData("$.Rooms[0]", "covers screen point $.ScreenPoints[0]", "Rooms[0].X=-3.3")]
+    [InlineData("$.Rooms[0]", "covers screen point $.ScreenPoints[0]", "Rooms[0].X=-1.5")]
     [InlineData("$.Rooms[0]", "covers the point (0, 0)", "Rooms[0].X=0", "Rooms[0].Z=0.3")]
-    [InlineData("$.Rooms[0]", "covers the purchase point of area 4", "Rooms[0].X=-3", "Rooms[0].Z=0.3")]
+    [InlineData("$.Rooms[0]", "covers the purchase point of area 4", "Rooms[0].X=2.2", "Rooms[0].Z=0.3")]
     [InlineData("$.Rooms[1].Colour", "unknown field", "Rooms[1].Colour=\"red\"")]
     public void A_room_layout_that_cannot_be_played_is_refused_with_its_path(string location, string reason, params string[] edits)
     {
