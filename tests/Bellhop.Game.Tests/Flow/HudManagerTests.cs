@@ -81,6 +81,52 @@ public sealed class HudManagerTests : IDisposable
     }
 
     [Fact]
+    public void Screens_that_close_themselves_leave_the_list_however_often_they_open()
+    {
+        var other = _manager.ShowAdditional<OtherMediator>("a");
+        for (int i = 0; i < 50; i++)
+        {
+            var mediator = _manager.ShowAdditional<JournalMediator>();
+            mediator.InternalHide();
+            Assert.False(mediator.IsShown);
+        }
+
+        Assert.Equal(new Mediator[] { other }, _manager.AdditionalHuds);
+        Assert.Null(_manager.FindAdditional<JournalMediator>());
+        Assert.Same(other, _manager.FindAdditional<OtherMediator>());
+    }
+
+    [Fact]
+    public void Hiding_by_class_after_a_self_close_closes_only_the_newer_open_one_once()
+    {
+        var old = _manager.ShowAdditional<JournalMediator>();
+        old.InternalHide();
+        var newer = _manager.ShowAdditional<JournalMediator>();
+        _journal.Clear();
+
+        _manager.HideAdditional<JournalMediator>();
+
+        Assert.Equal(new[] { "JournalHud disabled", "hide 2 active=False" }, _journal);
+        Assert.Empty(_manager.AdditionalHuds);
+        Assert.Throws<InvalidOperationException>(() => newer.View);
+    }
+
+    [Fact]
+    public void A_self_closed_single_screen_is_let_go_and_not_hidden_again()
+    {
+        var single = _manager.ShowSingle<JournalMediator>();
+        single.InternalHide();
+        Assert.Null(_manager.OpenedHud);
+        _journal.Clear();
+
+        _manager.HideSingle();
+        var next = _manager.ShowSingle<JournalMediator>();
+
+        Assert.Equal(new[] { "made 2", "JournalHud enabled", "show 2 injected=True active=True" }, _journal);
+        Assert.Same(next, _manager.OpenedHud);
+    }
+
+    [Fact]
     public void Hiding_what_is_not_open_does_nothing()
     {
         _manager.HideSingle();

@@ -14,6 +14,7 @@ public class HudManager
 
     private readonly MediatorFactory _factory;
     private readonly List<Mediator> _additionalHuds;
+    private readonly Action<Mediator> _onClosed;
     private Mediator? _openedHud;
 
     public HudManager() : this(MediatorFactory.CreateDefault())
@@ -24,13 +25,24 @@ public class HudManager
     {
         _factory = factory;
         _additionalHuds = new List<Mediator>();
+        _onClosed = OnClosed;
     }
 
     public MediatorFactory Factory => _factory;
 
     public Mediator? OpenedHud => _openedHud;
 
+    /// <summary>The additional mediators still open, in opening order; one that closed itself has left.</summary>
     public IReadOnlyList<Mediator> AdditionalHuds => _additionalHuds;
+
+    /// <summary>The newest open additional mediator that is a <typeparamref name="T"/>, or null.</summary>
+    public T? FindAdditional<T>() where T : Mediator
+    {
+        for (int i = _additionalHuds.Count - 1; i >= 0; i--)
+            if (_additionalHuds[i] is T open && open.IsShown)
+                return open;
+        return null;
+    }
 
     public T ShowSingle<T>(params object[] args) where T : Mediator
     {
@@ -44,6 +56,7 @@ public class HudManager
             _openedHud = null;
             return mediator;
         }
+        mediator.Closed = _onClosed;
         mediator.InternalShow();
         return mediator;
     }
@@ -52,9 +65,9 @@ public class HudManager
     {
         if (_openedHud == null)
             return;
-        _openedHud.InternalHide();
-        _openedHud.Unmediate();
+        var mediator = _openedHud;
         _openedHud = null;
+        Close(mediator);
     }
 
     public T ShowAdditional<T>(params object[] args) where T : Mediator
@@ -63,8 +76,11 @@ public class HudManager
         _injector.Inject(mediator);
         if (!Bind(mediator))
             return mediator;
+        mediator.Closed = _onClosed;
         mediator.InternalShow();
-        _additionalHuds.Add(mediator);
+        // A screen that shut itself while showing is not listed at all.
+        if (mediator.IsShown)
+            _additionalHuds.Add(mediator);
         return mediator;
     }
 
@@ -73,12 +89,35 @@ public class HudManager
     {
         for (int i = _additionalHuds.Count - 1; i >= 0; i--)
         {
+            // A Hide that closed other screens may have shortened the list under us.
+            if (i >= _additionalHuds.Count)
+                continue;
             if (_additionalHuds[i] is not T mediator)
                 continue;
-            mediator.InternalHide();
-            mediator.Unmediate();
             _additionalHuds.RemoveAt(i);
+            Close(mediator);
         }
+    }
+
+    /// <summary>Hides a mediator that is still shown and lets go of its view; a closed one is never hidden twice.</summary>
+    private void Close(Mediator mediator)
+    {
+        mediator.Closed = null;
+        if (mediator.IsShown)
+            mediator.InternalHide();
+        mediator.Unmediate();
+    }
+
+    /// <summary>A mediator closed itself: it leaves the lists, keeping its view reference for its own remaining code.</summary>
+    private void OnClosed(Mediator mediator)
+    {
+        mediator.Closed = null;
+        if (ReferenceEquals(_openedHud, mediator))
+        {
+            _openedHud = null;
+            return;
+        }
+        _additionalHuds.Remove(mediator);
     }
 
     /// <summary>Pairs the mediator with the first view of exactly its view class; a missing view is logged and the screen stays shut.</summary>

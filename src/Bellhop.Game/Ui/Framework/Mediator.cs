@@ -6,8 +6,14 @@ namespace Game.Core.UI;
 /// </summary>
 public abstract class Mediator
 {
+    /// <summary>Told when this mediator closes, however it was closed, so its manager can let go of it.</summary>
+    internal Action<Mediator>? Closed;
+
     /// <summary>The exact view class this mediator drives.</summary>
     public abstract Type ViewType { get; }
+
+    /// <summary>True from showing until hiding; a screen that closed itself reads false.</summary>
+    public bool IsShown { get; private set; }
 
     public abstract void Mediate(object view);
 
@@ -16,4 +22,12 @@ public abstract class Mediator
     public abstract void InternalShow();
 
     public abstract void InternalHide();
+
+    protected void MarkShown() => IsShown = true;
+
+    protected void MarkHidden()
+    {
+        IsShown = false;
+        Closed?.Invoke(this);
+    }
 }

@@ -18,6 +18,7 @@ public abstract class Mediator<T> : Mediator where T : BaseHud
     public override void InternalShow()
     {
         View.IsActive = true;
+        MarkShown();
         Show();
     }
 
@@ -25,6 +26,7 @@ public abstract class Mediator<T> : Mediator where T : BaseHud
     {
         View.IsActive = false;
         Hide();
+        MarkHidden();
     }
 
     public abstract void Show();
