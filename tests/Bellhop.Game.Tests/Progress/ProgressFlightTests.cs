@@ -95,8 +95,57 @@ public sealed class ProgressFlightTests
 
         Assert.Equal(new[] { (10, 2), (30, 3) }, levelAt);
         Assert.Equal(3, game.Model.LoadLvl());
-        Assert.Equal(2, game.LevelUpsOpen());
+        // One screen on the view; the second level waits on it for its own collect.
+        Assert.Equal(1, game.LevelUpsOpen());
+        Assert.Equal(1, game.Open<LevelUpHudMediator>()!.Waiting);
         Assert.Equal("31/70", game.Hud._progressText!.Text);
+    }
+
+    [Fact]
+    public void Two_levels_in_one_flight_are_collected_one_after_the_other_and_each_pays_once()
+    {
+        using var game = new FlyingProgressGame();
+        int before = game.Model.Cash;
+        game.Manager.FireAddGameProgress(game.Spot, 31);
+        game.LandAll();
+        var levelUp = game.Open<LevelUpHudMediator>()!;
+        var view = levelUp.View;
+        Assert.Equal("2", view._lvlText!.Text);
+
+        view.CloseButton.OnClick.Invoke();
+        Assert.Equal(before + 500, game.Model.Cash);
+        Assert.True(view.SceneObject.ActiveSelf);
+        Assert.Equal("3", view._lvlText.Text);
+        Assert.Same(levelUp, game.Open<LevelUpHudMediator>());
+
+        view.CloseButton.OnClick.Invoke();
+        Assert.Equal(before + 1000, game.Model.Cash);
+        Assert.False(view.SceneObject.ActiveSelf);
+        Assert.Equal(0, game.LevelUpsOpen());
+
+        view.CloseButton.OnClick.Invoke();
+        Assert.Equal(before + 1000, game.Model.Cash);
+    }
+
+    [Fact]
+    public void A_level_reached_after_the_last_screen_was_collected_opens_a_fresh_one()
+    {
+        using var game = new FlyingProgressGame();
+        int before = game.Model.Cash;
+        game.Manager.FireAddGameProgress(game.Spot, 10);
+        game.LandAll();
+        var first = game.Open<LevelUpHudMediator>()!;
+        first.View.CloseButton.OnClick.Invoke();
+        Assert.Equal(0, game.LevelUpsOpen());
+
+        game.Manager.FireAddGameProgress(game.Spot, 20);
+        game.LandAll();
+        var second = game.Open<LevelUpHudMediator>()!;
+        Assert.NotSame(first, second);
+        Assert.Equal((1, 0, "3"), (game.LevelUpsOpen(), second.Waiting, second.View._lvlText!.Text));
+        second.View.CloseButton.OnClick.Invoke();
+        Assert.Equal(before + 1000, game.Model.Cash);
+        Assert.False(second.View.SceneObject.ActiveSelf);
     }
 
     [Theory]

@@ -82,7 +82,12 @@ public class UISpritesModule : Module<UISpritesModuleView>
             return;
         model.SaveLvl(next);
         GameManager.Instance.FireLevelChanged(next);
-        _hudManager.ShowAdditional<LevelUpHudMediator>();
+        // One screen on the view at a time: a level reached while it is open waits there for its own collect.
+        var open = _hudManager.FindAdditional<LevelUpHudMediator>();
+        if (open != null)
+            open.Enqueue(next);
+        else
+            _hudManager.ShowAdditional<LevelUpHudMediator>();
     }
 
     private void OnAllFinished(int count)
