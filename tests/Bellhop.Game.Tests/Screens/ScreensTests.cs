@@ -91,6 +91,23 @@ public sealed class ScreensTests
     }
 
     [Fact]
+    public void Level_up_screens_collected_again_and_again_do_not_pile_up_in_the_hud_list()
+    {
+        using var play = new PlayingGame();
+        var huds = play.Game.Context.Get<HudManager>();
+        // The splash shuts itself when its time is up and leaves the list with it.
+        Assert.True(play.Game.Host.RunUntil(() => huds.FindAdditional<SplashScreenHudMediator>() == null, 1200));
+        Assert.DoesNotContain(huds.AdditionalHuds, m => m is SplashScreenHudMediator);
+        int open = huds.AdditionalHuds.Count;
+        int before = play.Manager.Model.Cash;
+        for (int i = 0; i < 20; i++)
+            huds.ShowAdditional<LevelUpHudMediator>().View.CloseButton.OnClick.Invoke();
+
+        Assert.Equal(open, huds.AdditionalHuds.Count);
+        Assert.Equal(before + 20 * 500, play.Manager.Model.Cash);
+    }
+
+    [Fact]
     public void Settings_close_on_their_button_and_switch_the_sound_for_good()
     {
         using var play = new PlayingGame();
