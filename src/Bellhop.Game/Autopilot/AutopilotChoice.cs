@@ -31,7 +31,7 @@ public static class AutopilotChoice
 
     /// <summary>Whether walking to the point now would get something done.</summary>
     /// <param name="started">The player is already working on it: a purchase goes on while any cash is left.</param>
-    public static bool IsUseful(ItemController item, int cash, bool started)
+    public static bool IsUseful(GameManager manager, ItemController item, int cash, bool started)
     {
         if (!item.Transform.SceneObject.ActiveInHierarchy)
             return false;
@@ -46,6 +46,8 @@ public static class AutopilotChoice
                 if (started)
                     return cash > 0;
                 return PriceOf(item) is int price && price > 0 && price <= cash;
+            case ItemType.DropInventory:
+                return AutopilotRestock.IsFillable(manager, item);
             default:
                 return false;
         }
@@ -62,6 +64,7 @@ public static class AutopilotChoice
             ItemType.ReceptionDesk => 0f,
             ItemType.Clean => 3f,
             ItemType.CashPile => 5f,
+            ItemType.DropInventory => 4f,
             _ => 8f,
         };
     }

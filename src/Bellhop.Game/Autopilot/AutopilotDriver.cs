@@ -19,11 +19,15 @@ public sealed class AutopilotDriver : IFrameSystem
     private const double StuckSeconds = 4.0;
     private const double SkipSeconds = 10.0;
     private const float CornerReach = 0.35f;
+    private const float ShelfReach = 0.3f;
 
     private readonly NavPath _path = new(64);
     private readonly AutopilotScreens _screens = new();
     private GameStartBehaviour? _entry;
     private ItemController? _target;
+    private ItemUtilityView? _shelf;
+    private double _nextShelfAt;
+    private bool _gaveUp;
     private ItemController? _skipped;
     private double _skipUntil;
     private double _nextChoiceAt;
@@ -56,6 +60,7 @@ public sealed class AutopilotDriver : IFrameSystem
             || !player.View.SceneObject.ActiveInHierarchy)
         {
             _target = null;
+            _shelf = null;
             input.SetGamepadStick(Vector2.Zero);
             return;
         }
@@ -67,7 +72,7 @@ public sealed class AutopilotDriver : IFrameSystem
         double now = world.Time.UnscaledTime;
         var position = player.View.Transform.Position;
         int cash = manager.Model.Cash;
-        if (_target != null && (!manager.Items.Contains(_target) || !AutopilotChoice.IsUseful(_target, cash, IsOn(_target, position))))
+        if (_target != null && (!manager.Items.Contains(_target) || !AutopilotChoice.IsUseful(manager, _target, cash, IsOn(_target, position))))
             _target = null;
         if (_target == null && now >= _nextChoiceAt)
         {
@@ -78,10 +83,45 @@ public sealed class AutopilotDriver : IFrameSystem
             _stuckSince = now;
         }
         if (_target == null)
-            return Vector2.Zero;
+            return _shelf != null || now >= _nextShelfAt ? WalkToShelf(world, manager, position, view, now) : Vector2.Zero;
+        _shelf = null;
+        return WalkTo(world, _target.Transform.Position, IsOn(_target, position), position, view, now);
+    }
 
-        var goal = _target.Transform.Position;
-        if (IsOn(_target, position))
+    /// <summary>With nothing else to do, fetch stock for a cabin that has run out.</summary>
+    private Vector2 WalkToShelf(World world, GameManager manager, Vector3 position, GameView view, double now)
+    {
+        if (_shelf == null)
+        {
+            _nextShelfAt = now + ChooseInterval;
+            var cabin = AutopilotRestock.WaitingCabin(manager, position);
+            if (cabin == null || AutopilotRestock.Carries(manager, cabin.View.TargetInventory))
+                return Vector2.Zero;
+            _shelf = AutopilotRestock.ShelfFor(manager, cabin.View.TargetInventory);
+            if (_shelf == null)
+                return Vector2.Zero;
+            _nextPlanAt = 0;
+            _stuckFrom = position;
+            _stuckSince = now;
+        }
+        if (AutopilotRestock.Carries(manager, _shelf.Inventory))
+        {
+            _shelf = null;
+            return Vector2.Zero;
+        }
+        var goal = _shelf.Transform.Position;
+        var d = goal - position;
+        bool on = d.X * d.X + d.Z * d.Z < ShelfReach * ShelfReach;
+        var stick = WalkTo(world, goal, on, position, view, now);
+        if (_gaveUp)
+            _shelf = null;
+        return stick;
+    }
+
+    private Vector2 WalkTo(World world, Vector3 goal, bool on, Vector3 position, GameView view, double now)
+    {
+        _gaveUp = false;
+        if (on)
         {
             _stuckSince = now;
             return Vector2.Zero;
@@ -97,6 +137,7 @@ public sealed class AutopilotDriver : IFrameSystem
             _skipped = _target;
             _skipUntil = now + SkipSeconds;
             _target = null;
+            _gaveUp = true;
             return Vector2.Zero;
         }
 
@@ -130,7 +171,7 @@ public sealed class AutopilotDriver : IFrameSystem
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (item == null || (item == _skipped && now < _skipUntil) || !AutopilotChoice.IsUseful(item, cash, IsOn(item, position)))
+            if (item == null || (item == _skipped && now < _skipUntil) || !AutopilotChoice.IsUseful(manager, item, cash, IsOn(item, position)))
                 continue;
             float cost = AutopilotChoice.Cost(item, position);
             if (cost < bestCost)
