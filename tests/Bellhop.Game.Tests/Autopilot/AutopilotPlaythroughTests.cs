@@ -37,6 +37,36 @@ public sealed class AutopilotPlaythroughTests
     }
 
     [Fact]
+    public void A_longer_run_levels_hotel_one_up()
+    {
+        using var game = new BootedGame();
+        game.RunUntilPlaying(1);
+        AutopilotInstaller.Install(game.Host.World);
+
+        bool levelled = game.Host.RunUntil(() => GameManager.Instance.Model.LoadLvl() >= 2, 40 * 60 * 60);
+
+        Assert.True(levelled, $"Still level {GameManager.Instance.Model.LoadLvl()} with progress {GameManager.Instance.Model.LoadProgress()}.");
+        Assert.DoesNotContain(game.Log.Lines, l => l.Level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public void Deciding_and_steering_allocate_nothing_once_warm()
+    {
+        using var game = new BootedGame();
+        game.RunUntilPlaying(1);
+        var driver = AutopilotInstaller.Install(game.Host.World);
+        game.Host.StepSeconds(60);
+        var world = game.Host.World;
+        for (int i = 0; i < 200; i++)
+            driver.Run(world);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 2000; i++)
+            driver.Run(world);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Installing_twice_keeps_one_driver()
     {
         using var game = new BootedGame();
