@@ -1,5 +1,6 @@
 using Bellhop.Demo;
 using Bellhop.Engine.Hosting;
+using Game.Autopilot;
 using Game.Flow;
 
 namespace Bellhop;
@@ -23,5 +24,7 @@ public static class GameEntry
             Reset = options.Reset,
             StartHotel = options.Hotel,
         });
+        if (options.Autoplay)
+            AutopilotInstaller.Install(world);
     }
 }

@@ -69,8 +69,6 @@ public static class Program
             Console.Out.WriteLine(new DeviceInfo(options.DataDirectory).UniqueDeviceId);
             return 0;
         }
-        if (options.Autoplay)
-            Console.Error.WriteLine("bellhop: the autopilot is not part of this build yet; --autoplay is ignored");
         return options.Headless ? AppRunner.RunHeadless(options) : AppRunner.RunDesktop(options);
     }
 }
