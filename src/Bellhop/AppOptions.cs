@@ -20,5 +20,15 @@ public sealed record AppOptions
     /// <summary>1-based hotel to start in; null keeps the saved one.</summary>
     public int? Hotel { get; init; }
     public bool PrintDeviceId { get; init; }
+    /// <summary>Timeline of game events, one JSON object a line; a pacing summary is printed at exit.</summary>
+    public string? ReportPath { get; init; }
+    /// <summary>Print frame times, allocations and collections at exit.</summary>
+    public bool Stats { get; init; }
+    /// <summary>Seconds of time away to simulate before play.</summary>
+    public double? AwaySeconds { get; init; }
+    /// <summary>Window size asked on the command line; overrides the remembered one.</summary>
+    public int? WindowWidth { get; init; }
+    public int? WindowHeight { get; init; }
+    public bool Fullscreen { get; init; }
     public bool Help { get; init; }
 }
