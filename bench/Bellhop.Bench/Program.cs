@@ -1,8 +1,24 @@
+using Bellhop.Bench.Game;
 using BenchmarkDotNet.Running;
 
 namespace Bellhop.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args.Length == 2 && args[0] == "full-hotel-profile")
+        {
+            // A save to play or measure with: dotnet Bellhop.dll --stats --data-dir DIR ...
+            FullHotel.WriteProfile(args[1]);
+            Console.Out.WriteLine($"A fully built hotel 1 was written to {args[1]}.");
+            return;
+        }
+        if (args.Length >= 1 && args[0] == "allocations")
+        {
+            AllocationReport.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600);
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bellhop.Desktop.Audio;
+using Bellhop.Desktop.Diagnostics;
 using Bellhop.Desktop.Input;
 using Bellhop.Desktop.Rendering;
 using Bellhop.Desktop.Text;
@@ -33,6 +34,8 @@ public sealed class DesktopHost : IDisposable
     private readonly ILogSink? _log;
     private readonly UiRenderer _uiRenderer;
     private readonly InputMapper _input = new();
+    private readonly FramePacer _pacer = new();
+    private readonly StatsOverlay _overlay = new();
     private RenderRegistry _registry = null!;
     private UiSystem _ui = null!;
     private InputState _inputState = null!;
@@ -145,6 +148,20 @@ public sealed class DesktopHost : IDisposable
 
     public long FramesRun { get; private set; }
 
+    /// <summary>What the last frame cost.</summary>
+    public FrameMeter Meter { get; } = new();
+
+    /// <summary>The F3 readout of frame rate, times, draw calls and allocations.</summary>
+    public bool StatsOverlayVisible
+    {
+        get => _overlay.Visible;
+        set
+        {
+            if (value != _overlay.Visible)
+                _overlay.Toggle();
+        }
+    }
+
     internal TextPainter Text => _text;
 
     /// <summary>Raised after the scene and labels are drawn and before the frame is shown: the place for overlays.</summary>
@@ -152,7 +169,12 @@ public sealed class DesktopHost : IDisposable
 
     public void CaptureNextFrame() => _captureNext = true;
 
-    public void SetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
+    public void SetFrameRate(int framesPerSecond)
+    {
+        // raylib's own cap would wait inside EndDrawing, where the wait cannot be told from drawing.
+        Raylib.SetTargetFPS(0);
+        _pacer.SetRate(framesPerSecond);
+    }
 
     public void SetWindowSize(int width, int height) => Raylib.SetWindowSize(width, height);
 
@@ -160,6 +182,7 @@ public sealed class DesktopHost : IDisposable
     public void Step(bool capture = false)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        Meter.BeginFrame();
         HandleWindowKeys();
         float delta = _options.FixedFrameDelta ?? (FramesRun == 0 ? 1f / 60f : Raylib.GetFrameTime());
         ApplySettings();
@@ -167,6 +190,7 @@ public sealed class DesktopHost : IDisposable
         _input.Feed(_inputState, Raylib.GetScreenHeight());
         World.MakeCurrent();
         World.Step(delta);
+        Meter.Simulated();
 
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
@@ -174,6 +198,7 @@ public sealed class DesktopHost : IDisposable
         _scene.Draw(_registry, World.GetService<ParticleEffectSystem>(), width, height);
         _labels.Draw(_registry, _ui.Sprites, width, height);
         _uiRenderer.Draw(_ui);
+        _overlay.Draw(_text);
         AfterDraw?.Invoke();
         bool requested = ScreenCapture.PendingCount > 0;
         if (capture || _captureNext || requested)
@@ -187,6 +212,9 @@ public sealed class DesktopHost : IDisposable
         Raylib.EndDrawing();
         _text.Fonts.EndFrame();
         FramesRun++;
+        Meter.EndFrame();
+        _overlay.Record(Meter, _scene.DrawCalls);
+        _pacer.Wait();
     }
 
     private void FulfilRequests(FrameCapture frame)
@@ -232,8 +260,10 @@ public sealed class DesktopHost : IDisposable
             Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
-    private static void HandleWindowKeys()
+    private void HandleWindowKeys()
     {
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            _overlay.Toggle();
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Bellhop.Desktop;
+using Bellhop.Diagnostics;
 using Bellhop.Engine.Hosting;
 
 namespace Bellhop;
@@ -12,9 +13,19 @@ public static class AppRunner
         using var host = new HeadlessHost(options.Seed ?? Environment.TickCount, dataFolder: options.DataDirectory);
         GameEntry.Install(host.World, options);
         var pace = options.Speed is double speed ? Stopwatch.StartNew() : null;
+        var stats = options.Stats ? new FrameStats() : null;
         while (!Done(host.World, options, host.FramesRun))
         {
-            host.Step();
+            if (stats != null)
+            {
+                long allocated = GC.GetAllocatedBytesForCurrentThread();
+                long start = Stopwatch.GetTimestamp();
+                host.Step();
+                double milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                stats.Record(milliseconds, null, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            }
+            else
+                host.Step();
             if (pace != null)
             {
                 // Keep game time at the asked multiple of real time.
@@ -25,6 +36,8 @@ public static class AppRunner
             }
         }
         Console.Out.WriteLine($"Ran {host.FramesRun} frames, {host.World.Time.UnscaledTime:0.##} s of game time.");
+        if (stats != null)
+            Console.Out.WriteLine(stats.Describe());
         return 0;
     }
 
@@ -32,15 +45,19 @@ public static class AppRunner
     {
         using var host = new DesktopHost(new DesktopHostOptions { Seed = options.Seed, ContentDirectory = options.ContentDirectory, DataFolder = options.DataDirectory });
         GameEntry.Install(host.World, options);
+        var stats = options.Stats ? new FrameStats() : null;
         while (true)
         {
             bool closing = host.CloseRequested;
             // The frame that meets a limit (or follows the close request) is the last one, so that is the one captured.
             bool last = closing || WillBeDone(host.World, options, host.FramesRun + 1);
             host.Step(capture: last && options.ScreenshotPath != null);
+            stats?.Record(host.Meter.SimulationMilliseconds, host.Meter.RenderMilliseconds, host.Meter.AllocatedBytes);
             if (last)
                 break;
         }
+        if (stats != null)
+            Console.Out.WriteLine(stats.Describe());
         if (options.ScreenshotPath != null)
         {
             if (host.LastCapture == null || !host.LastCapture.SavePng(options.ScreenshotPath))

@@ -1,0 +1,46 @@
+using Game.Scenes;
+
+namespace Game.Domain;
+
+/// <summary>
+/// Writes a hotel as a player leaves it after buying everything: every area, room (at its top level),
+/// toilet block, the utility room, the reception at its top level, every cleaner and loader, and the
+/// hotel at its last level. Goes through the same saved keys as play, so the game loads it like any
+/// save; benchmarks and tests use it to measure a full hotel without playing an hour first.
+/// </summary>
+public static class BuiltHotelProfile
+{
+    /// <summary>Needs the world's preferences store; run it before the game boots (the first frame).</summary>
+    public static void Write(HotelLayout layout, int hotel, int cash)
+    {
+        var model = new GameModel { Hotel = hotel, Cash = cash };
+        int progress = 0;
+        foreach (var area in layout.Areas)
+            model.SavePlaceIsPurchased(model.GenerateEntityID(hotel, EntityType.Area, area.Config.Number));
+        foreach (var room in layout.Rooms)
+        {
+            string id = model.GenerateEntityID(hotel, EntityType.Room, room.Config.Number);
+            model.SavePlaceIsPurchased(id);
+            model.SavePlaceLvl(id, Math.Max(0, room.Config.Lvls.Length - 1));
+            progress += room.Config.PurchaseProgressReward + room.Config.UpdateProgressReward * Math.Max(0, room.Config.Lvls.Length - 1);
+        }
+        foreach (var toilet in layout.Toilets)
+        {
+            model.SavePlaceIsPurchased(model.GenerateEntityID(hotel, EntityType.Shower, toilet.Config.Number));
+            progress += toilet.Config.PurchaseProgressReward;
+        }
+        foreach (var cleaner in layout.Cleaners)
+            model.SavePlaceIsPurchased(model.GenerateEntityID(hotel, EntityType.Cleaner, cleaner.Config.Number));
+        if (layout.Utility != null)
+        {
+            model.SavePlaceIsPurchased(model.GenerateEntityID(hotel, EntityType.Utility, 0));
+            foreach (var loader in layout.Utility.Loaders)
+                model.SavePlaceIsPurchased(model.GenerateEntityID(hotel, EntityType.Loader, loader.Config.Number));
+        }
+        model.SavePlaceLvl(model.GenerateEntityID(hotel, EntityType.Reception, 0), Math.Max(0, layout.Reception.Config.Lvls.Length - 1));
+        // One level per area and one more, the elevator's.
+        model.SaveLvl(layout.Areas.Length + 1);
+        model.SaveProgress(progress);
+        model.Save();
+    }
+}
