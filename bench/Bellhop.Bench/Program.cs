@@ -1,4 +1,4 @@
-using Bellhop.Bench.Game;
+using Bellhop.Bench.Hotel;
 using BenchmarkDotNet.Running;
 
 namespace Bellhop.Bench;
@@ -16,7 +16,7 @@ public static class Program
         }
         if (args.Length >= 1 && args[0] == "allocations")
         {
-            AllocationReport.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600);
+            AllocationReport.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600, args.Length > 2 ? double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 120);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

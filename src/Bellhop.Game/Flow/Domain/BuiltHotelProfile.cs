@@ -10,8 +10,12 @@ namespace Game.Domain;
 /// </summary>
 public static class BuiltHotelProfile
 {
-    /// <summary>Needs the world's preferences store; run it before the game boots (the first frame).</summary>
-    public static void Write(HotelLayout layout, int hotel, int cash)
+    /// <summary>
+    /// Needs the world's preferences store; run it before the game boots (the first frame). Each cash pile
+    /// starts with <paramref name="pileCash"/>: enough fills it to the most packs it shows, as in a hotel
+    /// that has run a while, so the pack pool is as large as it will get from the first frame.
+    /// </summary>
+    public static void Write(HotelLayout layout, int hotel, int cash, int pileCash = 0)
     {
         var model = new GameModel { Hotel = hotel, Cash = cash };
         int progress = 0;
@@ -22,11 +26,14 @@ public static class BuiltHotelProfile
             string id = model.GenerateEntityID(hotel, EntityType.Room, room.Config.Number);
             model.SavePlaceIsPurchased(id);
             model.SavePlaceLvl(id, Math.Max(0, room.Config.Lvls.Length - 1));
+            model.SavePlaceCash(id, pileCash);
             progress += room.Config.PurchaseProgressReward + room.Config.UpdateProgressReward * Math.Max(0, room.Config.Lvls.Length - 1);
         }
         foreach (var toilet in layout.Toilets)
         {
-            model.SavePlaceIsPurchased(model.GenerateEntityID(hotel, EntityType.Shower, toilet.Config.Number));
+            string id = model.GenerateEntityID(hotel, EntityType.Shower, toilet.Config.Number);
+            model.SavePlaceIsPurchased(id);
+            model.SavePlaceCash(id, pileCash);
             progress += toilet.Config.PurchaseProgressReward;
         }
         foreach (var cleaner in layout.Cleaners)
@@ -37,7 +44,9 @@ public static class BuiltHotelProfile
             foreach (var loader in layout.Utility.Loaders)
                 model.SavePlaceIsPurchased(model.GenerateEntityID(hotel, EntityType.Loader, loader.Config.Number));
         }
-        model.SavePlaceLvl(model.GenerateEntityID(hotel, EntityType.Reception, 0), Math.Max(0, layout.Reception.Config.Lvls.Length - 1));
+        string reception = model.GenerateEntityID(hotel, EntityType.Reception, 0);
+        model.SavePlaceLvl(reception, Math.Max(0, layout.Reception.Config.Lvls.Length - 1));
+        model.SavePlaceCash(reception, pileCash);
         // One level per area and one more, the elevator's.
         model.SaveLvl(layout.Areas.Length + 1);
         model.SaveProgress(progress);

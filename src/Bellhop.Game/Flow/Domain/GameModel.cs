@@ -108,15 +108,46 @@ public class GameModel : Observable
         _ => ((int)type).ToString(CultureInfo.InvariantCulture),
     };
 
-    private string HotelText => Hotel.ToString(CultureInfo.InvariantCulture);
+    // The hotel's level and progress are read many times a minute; their keys are built once per hotel.
+    private int _keysHotel = int.MinValue;
+    private string _lvlKey = "";
+    private string _progressKey = "";
 
-    public int LoadLvl() => Store.GetInt("HotelLvl" + HotelText, 1);
+    private void RefreshHotelKeys()
+    {
+        if (_keysHotel == Hotel)
+            return;
+        _keysHotel = Hotel;
+        string hotel = Hotel.ToString(CultureInfo.InvariantCulture);
+        _lvlKey = "HotelLvl" + hotel;
+        _progressKey = "HotelProgress" + hotel;
+    }
 
-    public void SaveLvl(int lvl) => SaveInt("HotelLvl" + HotelText, lvl);
+    private string LvlKey
+    {
+        get
+        {
+            RefreshHotelKeys();
+            return _lvlKey;
+        }
+    }
 
-    public int LoadProgress() => Store.GetInt("HotelProgress" + HotelText, 0);
+    private string ProgressKey
+    {
+        get
+        {
+            RefreshHotelKeys();
+            return _progressKey;
+        }
+    }
 
-    public void SaveProgress(int progress) => SaveInt("HotelProgress" + HotelText, progress);
+    public int LoadLvl() => Store.GetInt(LvlKey, 1);
+
+    public void SaveLvl(int lvl) => SaveInt(LvlKey, lvl);
+
+    public int LoadProgress() => Store.GetInt(ProgressKey, 0);
+
+    public void SaveProgress(int progress) => SaveInt(ProgressKey, progress);
 
     /// <summary>The first room and area 1 of every hotel count as bought from the start.</summary>
     public bool LoadPlaceIsPurchased(string id)
@@ -143,7 +174,7 @@ public class GameModel : Observable
     /// <summary>Stored as 64-bit text; a value beyond the int range reads as the nearest int rather than wrapping.</summary>
     public int LoadPlaceCash(string id)
     {
-        string text = Store.GetString("Cash" + id, "");
+        string text = Store.GetString(CashKey(id), "");
         if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long cash))
             return 0;
         return (int)Math.Clamp(cash, int.MinValue, int.MaxValue);
@@ -152,13 +183,31 @@ public class GameModel : Observable
     public void SavePlaceCash(string id, long cash)
     {
         var store = Store;
-        store.SetString("Cash" + id, cash.ToString(CultureInfo.InvariantCulture));
+        store.SetString(CashKey(id), cash.ToString(CultureInfo.InvariantCulture));
         store.Flush();
     }
 
-    public int LoadVisitsCount(string id) => Store.GetInt("VisitsCount" + id, 0);
+    public int LoadVisitsCount(string id) => Store.GetInt(VisitsKey(id), 0);
 
-    public void SaveVisitsCount(string id, int numberOfVisits) => SaveInt("VisitsCount" + id, numberOfVisits);
+    public void SaveVisitsCount(string id, int numberOfVisits) => SaveInt(VisitsKey(id), numberOfVisits);
+
+    // Piles and cabins save on every fee and visit; their keys are built once per place.
+    private readonly Dictionary<string, string> _cashKeys = new();
+    private readonly Dictionary<string, string> _visitsKeys = new();
+
+    private string CashKey(string id) => CachedKey(_cashKeys, "Cash", id);
+
+    private string VisitsKey(string id) => CachedKey(_visitsKeys, "VisitsCount", id);
+
+    private static string CachedKey(Dictionary<string, string> keys, string prefix, string id)
+    {
+        if (!keys.TryGetValue(id, out var key))
+        {
+            key = prefix + id;
+            keys.Add(id, key);
+        }
+        return key;
+    }
 
     private static void SaveInt(string key, int value)
     {

@@ -48,6 +48,9 @@ public class UnitController : IDisposable
 
     public void Dispose() => _stateManager.Dispose();
 
+    /// <summary>Readies a disposed guest for its pooled view's next trip.</summary>
+    internal void Reuse() => Area = 0;
+
     public void FireUnitRemove() => ON_REMOVE?.Invoke(this);
 
     public void FireUnitRemoveFromLine() => ON_REMOVE_FROM_LINE?.Invoke(this);

@@ -1,6 +1,6 @@
 using System.Diagnostics.Tracing;
 
-namespace Bellhop.Bench.Game;
+namespace Bellhop.Bench.Hotel;
 
 /// <summary>
 /// Listens to the runtime's allocation ticks (one about every 100 KB allocated) and counts them by type:

@@ -1,4 +1,4 @@
-namespace Bellhop.Bench.Game;
+namespace Bellhop.Bench.Hotel;
 
 /// <summary>The content folder of the checkout: found upwards from the build, since BenchmarkDotNet runs a copy elsewhere.</summary>
 public static class BenchContent

@@ -4,7 +4,7 @@ using Game.Autopilot;
 using Game.Domain;
 using Game.Flow;
 
-namespace Bellhop.Bench.Game;
+namespace Bellhop.Bench.Hotel;
 
 /// <summary>
 /// Hotel 1 with everything bought, played by the autopilot: guests flow, staff work and the bellhop
@@ -15,11 +15,14 @@ public static class FullHotel
     /// <summary>Cash to start with, enough for the upgrades still open.</summary>
     public const int Cash = 50_000;
 
+    /// <summary>Cash on every pile at start: more than the most packs a pile shows (120 of 8).</summary>
+    public const int PileCash = 1_000;
+
     /// <summary>Installs the game with a fully built hotel 1 into <paramref name="world"/> and lets the autopilot play.</summary>
     public static GameContent Install(World world, IPreferences? store = null)
     {
         var content = GameBoot.Install(world, new GameBootOptions { ContentFolder = BenchContent.Folder, Preferences = store ?? new MemoryPreferences() });
-        BuiltHotelProfile.Write(content.Hotels[0], 1, Cash);
+        BuiltHotelProfile.Write(content.Hotels[0], 1, Cash, PileCash);
         AutopilotInstaller.Install(world);
         return content;
     }
@@ -39,6 +42,6 @@ public static class FullHotel
         Directory.CreateDirectory(dataFolder);
         using var host = new HeadlessHost(1, dataFolder: dataFolder);
         var content = GameBoot.Install(host.World, new GameBootOptions { ContentFolder = BenchContent.Folder, DataFolder = dataFolder, Reset = true });
-        BuiltHotelProfile.Write(content.Hotels[0], 1, Cash);
+        BuiltHotelProfile.Write(content.Hotels[0], 1, Cash, PileCash);
     }
 }
