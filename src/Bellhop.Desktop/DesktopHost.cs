@@ -56,10 +56,12 @@ public sealed class DesktopHost : IDisposable
         World = new World(SystemClock.Instance, _options.Seed, log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (_options.Antialiasing)
+        // A software rasteriser spends about as long on 4× multisampling as on the rest of the frame.
+        if (_options.Antialiasing && !SoftwareRendering.Expected())
             flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        Multisampled = (flags & ConfigFlags.Msaa4xHint) != 0;
         if (!Raylib.IsWindowReady())
         {
             World.Dispose();
@@ -130,6 +132,9 @@ public sealed class DesktopHost : IDisposable
     public ScreenCapture ScreenCapture { get; private set; } = null!;
 
     public bool HasSound => _sound != null;
+
+    /// <summary>Whether edges are smoothed by 4× multisampling (asked for, and not a software rasteriser).</summary>
+    public bool Multisampled { get; }
 
     public World World { get; private set; }
 
