@@ -5,6 +5,9 @@ namespace Bellhop.Bench;
 
 public static class Program
 {
+    private static bool IsBenchmark(Type type) =>
+        type.IsClass && !type.IsAbstract && type.GetMethods().Any(m => m.IsDefined(typeof(BenchmarkDotNet.Attributes.BenchmarkAttribute), false));
+
     public static void Main(string[] args)
     {
         if (args.Length == 2 && args[0] == "full-hotel-profile")
@@ -19,6 +22,13 @@ public static class Program
             AllocationReport.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600, args.Length > 2 ? double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 120);
             return;
         }
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        var types = typeof(Program).Assembly.GetTypes().Where(IsBenchmark).ToList();
+        if (!Bellhop.Desktop.DisplayProbe.IsAvailable(out string reason))
+        {
+            // The window benchmarks need a display; everything else still runs.
+            types.RemoveAll(t => t == typeof(Rendering.RenderBenchmarks) || t == typeof(FullHotelRenderBenchmarks));
+            Console.Out.WriteLine($"Window benchmarks skipped: no display ({reason}); run under xvfb-run for them.");
+        }
+        BenchmarkSwitcher.FromTypes(types.ToArray()).Run(args);
     }
 }
