@@ -41,6 +41,12 @@ public class UnitController : IDisposable
 
     public UnitState? CurrentState => _stateManager.Current;
 
+    // Made once per unit and passed on to the current state: a guest walks through new state objects on
+    // every trip, and subscribing their own methods to the timer would make a new delegate each time.
+    internal Action RelayTick => _relayTick ??= () => _stateManager.Current?.RelayTick();
+
+    private Action? _relayTick;
+
     public void SwitchToState<T>(T instance) where T : UnitState => _stateManager.SwitchToState(instance);
 
     /// <summary>Stands the unit still; its one idle state is made with the unit, since guests arrive in line all the time.</summary>
