@@ -25,6 +25,7 @@ public static class AppRunner
             }
         }
         Console.Out.WriteLine($"Ran {host.FramesRun} frames, {host.World.Time.UnscaledTime:0.##} s of game time.");
+        GameEntry.FinishReport(host.World, options);
         return 0;
     }
 
@@ -41,6 +42,7 @@ public static class AppRunner
             if (last)
                 break;
         }
+        GameEntry.FinishReport(host.World, options);
         if (options.ScreenshotPath != null)
         {
             if (host.LastCapture == null || !host.LastCapture.SavePng(options.ScreenshotPath))
