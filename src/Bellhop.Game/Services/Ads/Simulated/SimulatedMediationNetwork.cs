@@ -47,7 +47,8 @@ public class SimulatedMediationNetwork : Component, IMediationSdk
     /// <summary>The unit on screen, or null.</summary>
     public string? ShowingAdUnit => _showing?.Id;
 
-    private RandomGenerator Random => _random ??= new RandomGenerator(settings.Seed);
+    // The settings' seed varies the run's seed, so --seed also decides load times and failures.
+    private RandomGenerator Random => _random ??= new RandomGenerator(settings.Seed * 0x2C1B3C6D ^ (Bellhop.Engine.Hosting.World.TryGetCurrent()?.Seed ?? 0));
 
     private double Now => World.Time.UnscaledTime;
 
