@@ -1,0 +1,85 @@
+using System.Numerics;
+using Bellhop.Engine.Hosting;
+using Bellhop.Engine.Navigation;
+using Game.UI;
+
+namespace Game.Autopilot;
+
+/// <summary>
+/// Walks a navigation path the way a person does: heads for the farthest corner that can be seen in a
+/// straight line, so it never cuts a corner into a wall or a door jamb.
+/// </summary>
+public sealed class AutopilotPath
+{
+    private const double ReplanInterval = 0.5;
+    private const float Arrived = 0.05f;
+
+    private readonly NavPath _path = new(64);
+    private Vector3 _goal;
+    private double _nextPlanAt;
+    private Vector3 _stuckFrom;
+    private double _stuckSince;
+
+    /// <summary>Forgets the path and the stuck watch: a new walk begins here.</summary>
+    public void Restart(double now, Vector3 position)
+    {
+        _nextPlanAt = 0;
+        _stuckFrom = position;
+        _stuckSince = now;
+    }
+
+    /// <summary>Whether the player has not moved for <paramref name="seconds"/> while walking.</summary>
+    public bool IsStuck(double now, Vector3 position, double seconds)
+    {
+        if (Vector3.DistanceSquared(position, _stuckFrom) > 0.04f)
+        {
+            _stuckFrom = position;
+            _stuckSince = now;
+            return false;
+        }
+        return now - _stuckSince > seconds;
+    }
+
+    public Vector2 Steer(World world, Vector3 goal, Vector3 position, GameView view)
+    {
+        double now = world.Time.UnscaledTime;
+        var navigation = world.GetService<NavigationSystem>();
+        if (now >= _nextPlanAt || Vector3.DistanceSquared(goal, _goal) > 0.01f)
+        {
+            _nextPlanAt = now + ReplanInterval;
+            _goal = goal;
+            if (navigation == null || !navigation.FindPath(position, goal, _path))
+                _path.Clear();
+        }
+        var toward = goal;
+        var grid = navigation?.Grid;
+        if (grid != null && !grid.IsEmpty && _path.Count > 0 && !grid.HasLineOfSight(position, goal))
+        {
+            toward = Nearest(position);
+            for (int i = _path.Count - 1; i >= 0; i--)
+            {
+                var corner = _path[i];
+                if (Flat(corner - position) > Arrived * Arrived && grid.HasLineOfSight(position, corner))
+                {
+                    toward = corner;
+                    break;
+                }
+            }
+        }
+        float cameraYaw = view.CameraController?.Transform.LocalEulerAngles.Y ?? 0f;
+        return AutopilotStick.Toward(toward - position, cameraYaw);
+    }
+
+    /// <summary>With no corner in sight (pressed against a wall), the first corner still ahead.</summary>
+    private Vector3 Nearest(Vector3 position)
+    {
+        for (int i = 0; i < _path.Count; i++)
+        {
+            if (Flat(_path[i] - position) > Arrived * Arrived)
+                return _path[i];
+        }
+        return _goal;
+    }
+
+    private static float Flat(Vector3 d) => d.X * d.X + d.Z * d.Z;
+}
