@@ -97,9 +97,11 @@ public static class AutopilotChoice
             // Waiting guests leave; a guest cannot be served while every room waits to be cleaned.
             ItemType.ReceptionDesk => 0f,
             ItemType.Clean => roomsFree ? 3f : -6f,
-            ItemType.CashPile => 6f - 12f * MathF.Min(1f, ShownCash(item) / (float)Math.Max(need, 20)),
+            // Money on the floor matters most when it pays for what is wanted next.
+            ItemType.CashPile => need > 0 ? 6f - 12f * MathF.Min(1f, ShownCash(item) / (float)need) : 6f,
             ItemType.DropInventory => 4f,
-            ItemType.BuyUpdate => 1f,
+            // Only affordable purchases are candidates: buying is what moves the hotel on.
+            ItemType.BuyUpdate => -8f,
             _ => 2f,
         };
     }
