@@ -102,6 +102,8 @@ public static class AutopilotChoice
             ItemType.DropInventory => 4f,
             // Only affordable purchases are candidates: buying is what moves the hotel on.
             ItemType.BuyUpdate => -8f,
+            // Wanted only once the hotel is done: nothing here beats moving on.
+            ItemType.ShowHotelsHud => -50f,
             _ => 2f,
         };
     }

@@ -101,6 +101,9 @@ public sealed class AutopilotDriver : IFrameSystem
         if (Trace && now >= _traceAt)
         {
             _traceAt = now + 5;
+            foreach (var it in manager.Items)
+                if (it != null && it.Type == ItemType.BuyUpdate)
+                    Console.Error.WriteLine($"  BUY {it.Transform.Parent?.SceneObject.Name}/{it.Transform.SceneObject.Name} {AutopilotChoice.PriceOf(it)} active={it.Transform.SceneObject.ActiveInHierarchy} elev={AutopilotChoice.IsElevator(manager, it)}");
             Console.Error.WriteLine($"TRACE {now:0} cash={cash} state={state?.GetType().Name} target={_target?.Type}:{_target?.Transform.SceneObject.Name}@{_target?.Transform.Position} pos={position} items={manager.Items.Count} rec={Recoveries} lp={_lastProgressAt:0} ru={_recoverUntil:0}");
         }
         NoteProgress(state, cash, now);
@@ -145,6 +148,11 @@ public sealed class AutopilotDriver : IFrameSystem
             _nextChoiceAt = now + ChooseInterval;
             _target = Choose(manager, position, cash, now);
             _arrivedAt = -1;
+            // The screen opens the frame the player arrives, before the next look at the player.
+            if (_target?.Type == ItemType.ShowHud)
+                _screens.WatchVideo = true;
+            else if (_target?.Type == ItemType.ShowHotelsHud)
+                _screens.TravelTo = manager.Model.Hotel + 1;
             _walk.Restart(now, position);
         }
         if (_target == null)
@@ -196,12 +204,9 @@ public sealed class AutopilotDriver : IFrameSystem
     {
         if (item.Type == ItemType.ShowHud)
         {
-            _screens.WatchVideo = true;
             _wants.MoneyBag = false;
             _wants.SpeedUp = false;
         }
-        else if (item.Type == ItemType.ShowHotelsHud)
-            _screens.TravelTo = GameManager.Instance.Model.Hotel + 1;
     }
 
     private void NoteProgress(PlayerState? state, int cash, double now)
