@@ -73,10 +73,11 @@ public sealed class RoomsInHotelTests
         room.IsAvailable = false;
         room.SwitchToState(new RoomOccupiedState());
         game.Game.Host.StepSeconds(room.Model.StayDuration + 0.1f);
-        Assert.Equal((6, 6L), (room.Model.Cash, pile.ShownCash));
+        int fee = room.Model.StayFee;
+        Assert.Equal((fee, (long)fee), (room.Model.Cash, pile.ShownCash));
 
         game.StandOn(room.ItemCashPile.Transform.Position, 10);
-        Assert.Equal((0, 6), (room.Model.Cash, game.Manager.Model.Cash));
+        Assert.Equal((0, fee), (room.Model.Cash, game.Manager.Model.Cash));
         Assert.Equal("0", game.Game.Store.GetString("CashHotel1Room0", ""));
     }
 
