@@ -45,10 +45,8 @@ public sealed class AutopilotDriver : IFrameSystem
     private double _nextOfferAt = -1;
     private double _wantSince;
     private AutopilotWants _wants;
-    private double _traceAt;
     private double _lastPaidAt;
     private const double PaySettleSeconds = 1.0;
-    private static readonly bool Trace = Environment.GetEnvironmentVariable("BELLHOP_TRACE") == "1";
 
     public FramePhase Phase => FramePhase.Input;
 
@@ -98,14 +96,6 @@ public sealed class AutopilotDriver : IFrameSystem
         int cash = manager.Model.Cash;
         var state = player.CurrentState;
         UpdateWants(manager, world, now);
-        if (Trace && now >= _traceAt)
-        {
-            _traceAt = now + 5;
-            foreach (var it in manager.Items)
-                if (it != null && it.Type == ItemType.BuyUpdate)
-                    Console.Error.WriteLine($"  BUY {it.Transform.Parent?.SceneObject.Name}/{it.Transform.SceneObject.Name} {AutopilotChoice.PriceOf(it)} active={it.Transform.SceneObject.ActiveInHierarchy} elev={AutopilotChoice.IsElevator(manager, it)}");
-            Console.Error.WriteLine($"TRACE {now:0} cash={cash} state={state?.GetType().Name} target={_target?.Type}:{_target?.Transform.SceneObject.Name}@{_target?.Transform.Position} pos={position} items={manager.Items.Count} rec={Recoveries} lp={_lastProgressAt:0} ru={_recoverUntil:0}");
-        }
         NoteProgress(state, cash, now);
 
         if (now < _recoverUntil)
