@@ -101,7 +101,7 @@ public static class AutopilotChoice
             ItemType.CashPile => need > 0 ? 6f - 12f * MathF.Min(1f, ShownCash(item) / (float)need) : 6f,
             ItemType.DropInventory => 4f,
             // Only affordable purchases are candidates: buying is what moves the hotel on.
-            ItemType.BuyUpdate => -8f,
+            ItemType.BuyUpdate => -25f,
             // Wanted only once the hotel is done: nothing here beats moving on.
             ItemType.ShowHotelsHud => -50f,
             _ => 2f,
