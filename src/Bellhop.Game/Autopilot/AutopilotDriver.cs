@@ -149,7 +149,9 @@ public sealed class AutopilotDriver : IFrameSystem
             return _shelf != null || now >= _nextShelfAt ? WalkToShelf(world, manager, position, view, now) : Vector2.Zero;
         _shelf = null;
 
-        if (IsOn(_target, position))
+        var goal = TakesAState(_target.Type) ? StandingSpot(manager, _target) : _target.Transform.Position;
+        bool aside = goal != _target.Transform.Position;
+        if (aside ? IsAt(goal, position) : IsOn(_target, position))
         {
             if (_arrivedAt < 0)
                 _arrivedAt = now;
@@ -169,7 +171,51 @@ public sealed class AutopilotDriver : IFrameSystem
             _target = null;
             return Recover(now);
         }
-        return _walk.Steer(world, _target.Transform.Position, position, view);
+        return _walk.Steer(world, goal, position, view);
+    }
+
+    /// <summary>
+    /// Where to stand on the point: the game takes the first point whose circle holds the player, so a
+    /// person steps to the side of the point away from a neighbour's circle (a cash pile beside a desk).
+    /// </summary>
+    private static Vector3 StandingSpot(GameManager manager, ItemController target)
+    {
+        var centre = target.Transform.Position;
+        float offset = target.Radius * 0.6f;
+        for (int k = 0; k <= 8; k++)
+        {
+            var spot = centre;
+            if (k > 0)
+            {
+                float angle = (k - 1) * MathF.PI / 4f;
+                spot += new Vector3(MathF.Sin(angle) * offset, 0f, MathF.Cos(angle) * offset);
+            }
+            if (IsClear(manager, target, spot))
+                return spot;
+        }
+        return centre;
+    }
+
+    private static bool IsClear(GameManager manager, ItemController target, Vector3 spot)
+    {
+        var items = manager.Items;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var other = items[i];
+            if (other == null || ReferenceEquals(other, target))
+                continue;
+            var d = other.Transform.Position - spot;
+            float reach = other.Radius + 0.1f;
+            if (d.X * d.X + d.Z * d.Z < reach * reach)
+                return false;
+        }
+        return true;
+    }
+
+    private static bool IsAt(Vector3 goal, Vector3 position)
+    {
+        var d = goal - position;
+        return d.X * d.X + d.Z * d.Z < 0.2f * 0.2f;
     }
 
     private bool KeepWorking(GameManager manager, ItemController item, int cash, double now)
