@@ -16,7 +16,8 @@ public sealed class AwayCatchUp
 {
     /// <summary>
     /// The coarsest step that keeps every behaviour as it is at 60 frames a second: each wait (a desk, a stay,
-    /// a cleaning, a walk) ends at most one step late, which changes an hour's earnings by well under a percent.
+    /// a cleaning, a walk) ends at most one step late, which costs an hour of a full hotel about 1 % of its
+    /// earnings (0.2 s costs 3 %, 0.3 s 5 %).
     /// </summary>
     public const float StepSeconds = 0.1f;
 
