@@ -167,6 +167,22 @@ public sealed class AwayCatchUpTests
     }
 
     [Fact]
+    public void Time_spent_in_one_hotel_is_never_simulated_in_another()
+    {
+        using var away = new AwayGame();
+        away.Start();
+        away.RunUntilPlaying();
+        away.Clock.Advance(600);
+        away.Host.StepSeconds(10);
+        away.Game!.SwitchTo(2);
+        away.Game.RunUntilPlaying(2);
+        away.Host.Step(5);
+
+        Assert.Equal(0, FastForward.For(away.Host.World).SecondsRun);
+        Assert.Equal(2, away.Model.LoadAway().Hotel);
+    }
+
+    [Fact]
     public void Play_renews_the_sighting_about_once_a_minute_and_on_closing()
     {
         using var away = new AwayGame();

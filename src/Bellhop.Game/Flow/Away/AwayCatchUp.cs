@@ -24,6 +24,9 @@ public sealed class AwayCatchUp
     /// <summary>How often play renews the sighting, in seconds of real time.</summary>
     public const double SightingSeconds = 60;
 
+    /// <summary>Shorter absences (a reload, a restart) are not worth parking the player for.</summary>
+    public const double MinimumSeconds = 1;
+
     /// <summary>Shorter absences are simulated but not greeted.</summary>
     public const double GreetingSeconds = 60;
 
@@ -99,7 +102,7 @@ public sealed class AwayCatchUp
             }
         }
         _record = record;
-        if (record.Owed <= 0 || manager.Player == null)
+        if (record.Owed < MinimumSeconds || manager.Player == null)
         {
             _record = new AwayRecord { SeenAt = now, Hotel = model.Hotel };
             model.SaveAway(_record);
@@ -131,11 +134,9 @@ public sealed class AwayCatchUp
     {
         if (_manager == null)
             return;
+        // The hotel stays the one played: a hotel switch has already written the next one into the profile.
         if (!IsRunning)
-        {
             _record.SeenAt = Now(World.Current);
-            _record.Hotel = _manager.Model.Hotel;
-        }
         SaveProgress();
     }
 
@@ -187,7 +188,7 @@ public sealed class AwayCatchUp
         double away = _record.Away;
         int served = _record.Served;
         Stop();
-        _record = new AwayRecord { SeenAt = Now(World.Current), Hotel = manager.Model.Hotel };
+        _record = new AwayRecord { SeenAt = Now(World.Current), Hotel = _record.Hotel };
         SaveProgress();
         Summary = WelcomeBackSummary.Of(manager, _modules ?? [], away, served);
         _modules = null;

@@ -11,7 +11,7 @@ internal static class SettingsLayout
     {
         var view = screen.AddComponent<SettingsHudView>();
         HudKit.Dim(screen);
-        var card = HudKit.CardWithTitle(screen, new Vector2(480f, 400f), "Settings", out _);
+        var card = HudKit.CardWithTitle(screen, new Vector2(540f, 400f), "Settings", out _);
         view._closeButton = HudKit.CloseCorner(card);
 
         var toggle = Row(card, "Sound", 20f);
@@ -27,8 +27,8 @@ internal static class SettingsLayout
 
     private static Button Row(RectTransform card, string caption, float y)
     {
-        var row = HudKit.Rect(card.SceneObject, caption, new Vector2(0.5f), new Vector2(380f, 90f), new Vector2(0f, y));
-        HudKit.Text(HudKit.Rect(row.SceneObject, "Caption", new Vector2(0f, 0.5f), new Vector2(220f, 60f), Vector2.Zero), caption, 34f, HudKit.CardInk, TextAlignment.MiddleLeft);
+        var row = HudKit.Rect(card.SceneObject, caption, new Vector2(0.5f), new Vector2(450f, 90f), new Vector2(0f, y));
+        HudKit.Text(HudKit.Rect(row.SceneObject, "Caption", new Vector2(0f, 0.5f), new Vector2(280f, 60f), Vector2.Zero), caption, 34f, HudKit.CardInk, TextAlignment.MiddleLeft);
         return HudKit.Button(row.SceneObject, "Switch", new Vector2(1f, 0.5f), new Vector2(150f, 70f), Vector2.Zero, new UiColor(220, 220, 220));
     }
 
