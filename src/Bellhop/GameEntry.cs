@@ -24,6 +24,7 @@ public static class GameEntry
             DataFolder = options.DataDirectory,
             Reset = options.Reset,
             StartHotel = options.Hotel,
+            AwaySeconds = options.AwaySeconds,
         });
         if (options.ReportPath != null)
             TimelineRecorder.Install(world, OpenReport(options.ReportPath));
