@@ -138,11 +138,6 @@ public sealed class AutopilotDriver : IFrameSystem
             _nextChoiceAt = now + ChooseInterval;
             _target = Choose(manager, position, cash, now);
             _arrivedAt = -1;
-            // The screen opens the frame the player arrives, before the next look at the player.
-            if (_target?.Type == ItemType.ShowHud)
-                _screens.WatchVideo = true;
-            else if (_target?.Type == ItemType.ShowHotelsHud)
-                _screens.TravelTo = manager.Model.Hotel + 1;
             _walk.Restart(now, position);
         }
         if (_target == null)
@@ -364,6 +359,11 @@ public sealed class AutopilotDriver : IFrameSystem
                 best = item;
             }
         }
+        // A screen opens the frame the player arrives, before the next look at the player: say now what to do there.
+        if (best?.Type == ItemType.ShowHud)
+            _screens.WatchVideo = true;
+        else if (best?.Type == ItemType.ShowHotelsHud)
+            _screens.TravelTo = manager.Model.Hotel + 1;
         return best;
     }
 
@@ -374,7 +374,8 @@ public sealed class AutopilotDriver : IFrameSystem
     private static bool IsOn(ItemController item, Vector3 position)
     {
         var d = item.Transform.Position - position;
-        float reach = MathF.Max(item.Radius * 0.5f, 0.25f);
+        // A pile is picked up from anywhere in its circle; it may lie where the player cannot stand.
+        float reach = item.Type == ItemType.CashPile ? item.Radius * 0.8f : MathF.Max(item.Radius * 0.5f, 0.25f);
         return d.X * d.X + d.Z * d.Z < reach * reach;
     }
 

@@ -13,12 +13,16 @@ public sealed class AutopilotPath
 {
     private const double ReplanInterval = 0.5;
     private const float Arrived = 0.05f;
+    private const float CornerReach = 0.3f;
 
     private readonly NavPath _path = new(64);
     private Vector3 _goal;
     private double _nextPlanAt;
     private Vector3 _stuckFrom;
     private double _stuckSince;
+    // Set once a straight line turned out blocked after all (an agent's clearance is wider than a cell):
+    // from then on this walk follows the corners one by one.
+    private bool _cornerByCorner;
 
     /// <summary>Forgets the path and the stuck watch: a new walk begins here.</summary>
     public void Restart(double now, Vector3 position)
@@ -26,6 +30,7 @@ public sealed class AutopilotPath
         _nextPlanAt = 0;
         _stuckFrom = position;
         _stuckSince = now;
+        _cornerByCorner = false;
     }
 
     /// <summary>Whether the player has not moved for <paramref name="seconds"/> while walking.</summary>
@@ -35,6 +40,13 @@ public sealed class AutopilotPath
         {
             _stuckFrom = position;
             _stuckSince = now;
+            return false;
+        }
+        if (!_cornerByCorner && now - _stuckSince > seconds * 0.5)
+        {
+            _cornerByCorner = true;
+            _stuckSince = now;
+            _nextPlanAt = 0;
             return false;
         }
         return now - _stuckSince > seconds;
@@ -53,9 +65,11 @@ public sealed class AutopilotPath
         }
         var toward = goal;
         var grid = navigation?.Grid;
-        if (grid != null && !grid.IsEmpty && _path.Count > 0 && !grid.HasLineOfSight(position, goal))
+        if (_cornerByCorner && _path.Count > 0)
+            toward = Nearest(position, CornerReach);
+        else if (grid != null && !grid.IsEmpty && _path.Count > 0 && !grid.HasLineOfSight(position, goal))
         {
-            toward = Nearest(position);
+            toward = Nearest(position, Arrived);
             for (int i = _path.Count - 1; i >= 0; i--)
             {
                 var corner = _path[i];
@@ -71,11 +85,11 @@ public sealed class AutopilotPath
     }
 
     /// <summary>With no corner in sight (pressed against a wall), the first corner still ahead.</summary>
-    private Vector3 Nearest(Vector3 position)
+    private Vector3 Nearest(Vector3 position, float reach)
     {
         for (int i = 0; i < _path.Count; i++)
         {
-            if (Flat(_path[i] - position) > Arrived * Arrived)
+            if (Flat(_path[i] - position) > reach * reach)
                 return _path[i];
         }
         return _goal;
