@@ -98,7 +98,7 @@ public static class AutopilotChoice
             ItemType.ReceptionDesk => 0f,
             ItemType.Clean => roomsFree ? 3f : -6f,
             // Money on the floor matters most when it pays for what is wanted next.
-            ItemType.CashPile => need > 0 ? 6f - 12f * MathF.Min(1f, ShownCash(item) / (float)need) : 6f,
+            ItemType.CashPile => need > 0 ? 6f - 30f * MathF.Min(1f, ShownCash(item) / (float)need) : 6f,
             ItemType.DropInventory => 4f,
             // Only affordable purchases are candidates: buying is what moves the hotel on.
             ItemType.BuyUpdate => -25f,
