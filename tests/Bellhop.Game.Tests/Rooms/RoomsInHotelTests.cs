@@ -53,12 +53,15 @@ public sealed class RoomsInHotelTests
     }
 
     [Theory]
-    [InlineData(0, 40)]
-    [InlineData(1, 150)]
-    [InlineData(2, 120)]
-    public void The_next_room_price_is_room_zeros_upgrade_until_it_is_maxed_then_the_first_wing_room(int lvl, int price)
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_next_room_price_is_room_zeros_upgrade_until_it_is_maxed_then_the_first_wing_room(int lvl)
     {
         using var game = new HotelGame(1, 0, ("LvlHotel1Room0", lvl));
+        var rooms = game.Game.Content.Hotels[0].Rooms;
+        var lobby = rooms[0].Config.Lvls;
+        int price = lvl + 1 < lobby.Length ? lobby[lvl + 1].PriceUpdate : rooms[1].Config.Lvls[0].PriceUpdate;
         Assert.Equal(price, game.Manager.NextPurchaseRoom());
     }
 

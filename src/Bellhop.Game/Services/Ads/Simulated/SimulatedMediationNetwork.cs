@@ -121,6 +121,10 @@ public class SimulatedMediationNetwork : Component, IMediationSdk
             var callbacks = Rewarded;
             string id = unit.Id;
             RewardDelivery = Task.Run(() => callbacks.FireReceivedReward(id, reward, info));
+            // Like an SDK, the reward comes from another thread; waiting for it here keeps the frame on which
+            // the game sees it independent of thread timing, so a seeded run replays exactly.
+            // The wait handle, unlike Wait(), never runs the task inline on this thread.
+            ((IAsyncResult)RewardDelivery).AsyncWaitHandle.WaitOne();
         }
         Rewarded.FireHidden(unit.Id, info);
     }
