@@ -75,7 +75,8 @@ public sealed class AutopilotDriver : IFrameSystem
             input.SetGamepadStick(Vector2.Zero);
             return;
         }
-        var manager = GameManager.Instance;
+        // This world's play state's manager; the static instance is per thread and may be another world's.
+        var manager = context != null && context.Contains(typeof(GameManager)) ? context.Get<GameManager>() : null;
         var player = manager?.Player;
         if (manager == null || player == null || context == null || !context.Contains(typeof(GameView))
             || !player.View.SceneObject.ActiveInHierarchy)
