@@ -1,0 +1,29 @@
+namespace Bellhop.Engine.Storage;
+
+/// <summary>Makes sure the data folder exists, or says in one line why it cannot.</summary>
+public static class DataFolder
+{
+    /// <summary>Creates <paramref name="folder"/> when needed; throws <see cref="StoreUnavailableException"/> when it cannot be a folder.</summary>
+    public static string Ensure(string folder)
+    {
+        string full = Path.GetFullPath(folder);
+        if (File.Exists(full))
+            throw new StoreUnavailableException(full, "it is a file, not a folder");
+        for (string? up = Path.GetDirectoryName(full); up != null; up = Path.GetDirectoryName(up))
+        {
+            if (File.Exists(up))
+                throw new StoreUnavailableException(full, $"'{up}' is a file, not a folder");
+            if (Directory.Exists(up))
+                break;
+        }
+        try
+        {
+            Directory.CreateDirectory(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreUnavailableException(full, StoreFaults.Describe(e), e);
+        }
+        return full;
+    }
+}
