@@ -9,13 +9,8 @@ public static class DataFolder
         string full = Path.GetFullPath(folder);
         if (File.Exists(full))
             throw new StoreUnavailableException(full, "it is a file, not a folder");
-        for (string? up = Path.GetDirectoryName(full); up != null; up = Path.GetDirectoryName(up))
-        {
-            if (File.Exists(up))
-                throw new StoreUnavailableException(full, $"'{up}' is a file, not a folder");
-            if (Directory.Exists(up))
-                break;
-        }
+        if (FileInTheWay(full) is string file)
+            throw new StoreUnavailableException(full, $"'{file}' is a file, not a folder");
         try
         {
             Directory.CreateDirectory(full);
@@ -25,5 +20,18 @@ public static class DataFolder
             throw new StoreUnavailableException(full, StoreFaults.Describe(e), e);
         }
         return full;
+    }
+
+    /// <summary>The nearest existing ancestor of <paramref name="folder"/> when it is a file, so no folder can be made there.</summary>
+    public static string? FileInTheWay(string folder)
+    {
+        for (string? up = Path.GetDirectoryName(Path.GetFullPath(folder)); up != null; up = Path.GetDirectoryName(up))
+        {
+            if (File.Exists(up))
+                return up;
+            if (Directory.Exists(up))
+                return null;
+        }
+        return null;
     }
 }

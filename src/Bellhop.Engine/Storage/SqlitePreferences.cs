@@ -101,9 +101,10 @@ public sealed class SqlitePreferences : IPreferences
         if (Directory.Exists(path))
             throw new StoreUnavailableException(path, "it is a folder, not a file");
         var created = new CreatedFiles(path);
-        var lockFile = AcquireLock(folder);
+        FileStream? lockFile = null;
         try
         {
+            lockFile = AcquireLock(folder);
             ProbeWritable(path);
             SqliteConnection connection;
             try
@@ -120,10 +121,10 @@ public sealed class SqlitePreferences : IPreferences
         }
         catch (Exception e)
         {
-            lockFile.Dispose();
+            lockFile?.Dispose();
             created.RemoveNew();
-            if (e is SqliteException || (StoreFaults.IsStorageFault(e) && e is not StoreUnavailableException))
-                throw new StoreUnavailableException(path, StoreFaults.Describe(e), e);
+            if (e is SqliteException || (StoreFaults.IsStorageFault(e) && e is not StoreUnavailableException and not PreferencesLockedException))
+                throw new StoreUnavailableException(path, StoreFaults.Describe(e, folder), e);
             throw;
         }
     }
@@ -155,7 +156,14 @@ public sealed class SqlitePreferences : IPreferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            stream.Dispose();
+            try
+            {
+                stream.Dispose();
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                // The same write failing once more as the buffer is let go; the first failure says it all.
+            }
             throw new StoreUnavailableException(path, StoreFaults.Describe(e), e);
         }
     }

@@ -21,6 +21,30 @@ public static class StoreFaults
     /// <summary>Whether <paramref name="e"/> is what a disk or a file gives when it fails, rather than a bug.</summary>
     public static bool IsStorageFault(Exception e) => e is SqliteException or IOException or UnauthorizedAccessException;
 
+    /// <summary>
+    /// As <see cref="Describe(Exception)"/>, but a vague failure of the database (an I/O error, a file it
+    /// could not open) on a disk with no room left is called what it most likely is.
+    /// </summary>
+    public static string Describe(Exception e, string folder)
+    {
+        string reason = Describe(e);
+        if (e is SqliteException { SqliteErrorCode: SqliteIoError or SqliteCannotOpen or SqliteFull } && IsNearlyFull(folder))
+            return "the disk is full";
+        return reason;
+    }
+
+    private static bool IsNearlyFull(string folder)
+    {
+        try
+        {
+            return new DriveInfo(folder).AvailableFreeSpace < 256 * 1024;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
     public static string Describe(Exception e)
     {
         switch (e)
