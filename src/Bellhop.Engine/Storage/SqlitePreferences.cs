@@ -31,6 +31,7 @@ public sealed class SqlitePreferences : IPreferences
     private readonly SqliteCommand _commit;
     private readonly SqliteCommand _rollback;
     private readonly SqliteCommand _checkpoint;
+    private readonly SqliteCommand _truncate;
 
     // Integers are held as long, texts as string; other kinds (written by hand or by an old build) as read.
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
@@ -40,6 +41,7 @@ public sealed class SqlitePreferences : IPreferences
     private bool _unsavedDeleteAll;
     private int _batchDepth;
     private DateTime _lastCheckpoint = DateTime.UtcNow;
+    private DateTime _lastRescue = DateTime.MinValue;
     private bool _disposed;
 
     private SqlitePreferences(string dataFolder, FileStream lockFile, SqliteConnection connection)
@@ -59,6 +61,7 @@ public sealed class SqlitePreferences : IPreferences
         _commit = Command("COMMIT");
         _rollback = Command("ROLLBACK");
         _checkpoint = Command("PRAGMA wal_checkpoint(PASSIVE)");
+        _truncate = Command("PRAGMA wal_checkpoint(TRUNCATE)");
 
         // Compiled once and reused, so a save is a bind and a step.
         _upsert.Prepare();
@@ -76,6 +79,9 @@ public sealed class SqlitePreferences : IPreferences
     public string FilePath { get; }
 
     public string? WriteProblem { get; private set; }
+
+    // A failing disk is not asked to make room more than once a second; each try costs a disk flush.
+    private static readonly TimeSpan RescueInterval = TimeSpan.FromSeconds(1);
 
     /// <summary>How often the journal is folded into the main file during play (it always is on close).</summary>
     public TimeSpan CheckpointInterval { get; set; } = TimeSpan.FromMinutes(3);
@@ -310,7 +316,9 @@ public sealed class SqlitePreferences : IPreferences
         Commit();
     }
 
-    private void Commit()
+    private void Commit() => Commit(retried: false);
+
+    private void Commit(bool retried)
     {
         if (_batchDepth > 0 || (_unsaved.Count == 0 && !_unsavedDeleteAll))
             return;
@@ -339,6 +347,16 @@ public sealed class SqlitePreferences : IPreferences
         }
         catch (Exception e) when (StoreFaults.IsStorageFault(e))
         {
+            // On a small disk the journal itself is often what filled it: fold it in, shrink it, try once more.
+            if (!retried && DateTime.UtcNow - _lastRescue >= RescueInterval && WriteFault == null)
+            {
+                _lastRescue = DateTime.UtcNow;
+                if (Checkpoint("TRUNCATE"))
+                {
+                    Commit(retried: true);
+                    return;
+                }
+            }
             Failed(e);
             return;
         }
@@ -389,21 +407,20 @@ public sealed class SqlitePreferences : IPreferences
     }
 
     /// <summary>Folds the journal into the main file, so the file alone holds everything saved so far.</summary>
-    public void Checkpoint() => Checkpoint("TRUNCATE");
-
-    private void Checkpoint(string mode)
+    public void Checkpoint()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        Checkpoint("TRUNCATE");
+    }
+
+    private bool Checkpoint(string mode)
+    {
         _lastCheckpoint = DateTime.UtcNow;
         try
         {
-            if (mode == "PASSIVE")
-            {
-                _checkpoint.ExecuteNonQuery();
-                return;
-            }
-            using var command = Command("PRAGMA wal_checkpoint(" + mode + ")");
-            command.ExecuteNonQuery();
+            using var reader = (mode == "PASSIVE" ? _checkpoint : _truncate).ExecuteReader();
+            // The first column is 1 when the checkpoint could not run to its end.
+            return reader.Read() && reader.GetInt64(0) == 0;
         }
         catch (Exception e) when (StoreFaults.IsStorageFault(e))
         {
@@ -411,6 +428,7 @@ public sealed class SqlitePreferences : IPreferences
             string reason = StoreFaults.Describe(e);
             if (_reported.Add("checkpoint " + reason))
                 EngineLog.Warning($"Cannot fold the journal of '{FilePath}' into it: {reason}.");
+            return false;
         }
     }
 
@@ -451,6 +469,7 @@ public sealed class SqlitePreferences : IPreferences
         _commit.Dispose();
         _rollback.Dispose();
         _checkpoint.Dispose();
+        _truncate.Dispose();
         _connection.Dispose();
         _lock.Dispose();
     }
