@@ -29,8 +29,10 @@ public class GameModel : Observable
 
     private ProfileJson? _json;
 
-    // Keys already reported as unreadable, so a value read every frame is reported once. Per thread, like worlds.
+    // Keys of the store in use already reported as unreadable, so a value read every frame is reported once.
+    // Per thread, like worlds.
     [ThreadStatic] private static HashSet<string>? s_reportedKeys;
+    [ThreadStatic] private static IPreferences? s_reportedStore;
     // "Paid" + id for the ids paid toward, made once: a payment saves every frame.
     [ThreadStatic] private static Dictionary<string, string>? s_paidKeys;
 
@@ -261,7 +263,13 @@ public class GameModel : Observable
 
     private static void ReportUnreadable(string key, string text)
     {
-        if ((s_reportedKeys ??= new HashSet<string>(StringComparer.Ordinal)).Add(key))
+        var store = Store;
+        if (!ReferenceEquals(s_reportedStore, store) || s_reportedKeys == null)
+        {
+            s_reportedStore = store;
+            s_reportedKeys = new HashSet<string>(StringComparer.Ordinal);
+        }
+        if (s_reportedKeys.Add(key))
             Log.Warning($"The saved value '{key}' is not a number ({(text.Length == 0 ? "not a text either" : "'" + text + "'")}); it reads as nothing saved.");
     }
 
