@@ -24,21 +24,37 @@ public static partial class DisplayProbe
             reason = "no display: neither DISPLAY nor WAYLAND_DISPLAY is set (run under xvfb-run for a virtual one)";
             return false;
         }
+        // Xlib is not safe to enter from two threads at once (test discovery probes from several), and
+        // the answer does not change while the display does not, so one connection per display is tried.
+        lock (Gate)
+        {
+            if (display != s_probed)
+            {
+                s_probed = display;
+                s_failure = Connect(display);
+            }
+            reason = s_failure ?? "";
+            return s_failure == null;
+        }
+    }
+
+    private static readonly object Gate = new();
+    private static string? s_probed;
+    private static string? s_failure;
+
+    private static string? Connect(string display)
+    {
         try
         {
             IntPtr connection = XOpenDisplay(IntPtr.Zero);
             if (connection == IntPtr.Zero)
-            {
-                reason = $"cannot open display '{display}' (DISPLAY names a display that is not there or refuses us)";
-                return false;
-            }
+                return $"cannot open display '{display}' (DISPLAY names a display that is not there or refuses us)";
             _ = XCloseDisplay(connection);
-            return true;
+            return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            reason = $"cannot load {X11} to reach display '{display}': {e.Message}";
-            return false;
+            return $"cannot load {X11} to reach display '{display}': {e.Message}";
         }
     }
 
