@@ -348,7 +348,7 @@ public sealed class SqlitePreferences : IPreferences
         catch (Exception e) when (StoreFaults.IsStorageFault(e))
         {
             // On a small disk the journal itself is often what filled it: fold it in, shrink it, try once more.
-            if (!retried && DateTime.UtcNow - _lastRescue >= RescueInterval && WriteFault == null)
+            if (!retried && DateTime.UtcNow - _lastRescue >= RescueInterval)
             {
                 _lastRescue = DateTime.UtcNow;
                 if (Checkpoint("TRUNCATE"))
