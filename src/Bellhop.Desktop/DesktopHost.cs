@@ -13,6 +13,7 @@ using Bellhop.Engine.Rendering;
 using Bellhop.Engine.Time;
 using Bellhop.Engine.Ui;
 using Bellhop.Engine.Ui.Events;
+using Bellhop.Engine.Ui.Navigation;
 using Raylib_cs;
 
 namespace Bellhop.Desktop;
@@ -173,7 +174,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.BeginDrawing();
         _scene.Draw(_registry, World.GetService<ParticleEffectSystem>(), width, height);
         _labels.Draw(_registry, _ui.Sprites, width, height);
-        _uiRenderer.Draw(_ui);
+        _uiRenderer.Draw(_ui, World.GetService<UiNavigation>()?.Focused);
         AfterDraw?.Invoke();
         bool requested = ScreenCapture.PendingCount > 0;
         if (capture || _captureNext || requested)
