@@ -149,4 +149,30 @@ public sealed class UiNavigationTests
         Assert.Equal(2, menus);
         Assert.Equal(1, screen.Presses[6]);
     }
+
+    [Fact]
+    public void Moving_the_focus_and_holding_a_screen_open_allocate_nothing()
+    {
+        using var ui = new UiFixture();
+        _ = new Screen(ui, "screen");
+        var input = InputState.For(ui.Host.World);
+        var navigation = UiNavigation.For(ui.Host.World);
+        ui.Host.Step();
+        GamepadButton[] moves = [GamepadButton.DPadRight, GamepadButton.DPadDown, GamepadButton.DPadLeft, GamepadButton.DPadUp];
+
+        long allocated = AllocationProbe.SmallestAllocation(() =>
+        {
+            for (int i = 0; i < 200; i++)
+            {
+                if (i % 3 == 0)
+                    input.TapGamepadButton(moves[i / 3 % moves.Length]);
+                if (i % 7 == 0)
+                    input.TapKey(Key.Tab);
+                input.Latch();
+                navigation.Run(ui.Host.World);
+            }
+        });
+
+        Assert.Equal(0, allocated);
+    }
 }
