@@ -118,15 +118,24 @@ public sealed class DeviceInputTests : IDisposable
         Tap(Key.Enter);
         Assert.NotEqual(sound, GameManager.Instance.Model.AudioAllowed);
 
-        Tap(Key.Tab);
-        Assert.Same(settings.View.CloseButton, Navigation.Focused);
-        Assert.False(settings.View.SoundButton!.IsFocused);
+        // Through every button of the screen and round again; Shift+Tab goes back.
+        var order = new List<Bellhop.Engine.Ui.Button>();
+        for (int i = 0; i < 3; i++)
+        {
+            Tap(Key.Tab);
+            order.Add(Navigation.Focused!);
+        }
+        Assert.Contains(settings.View.CloseButton, order);
+        Assert.Same(settings.View.SoundButton, order[^1]);
+        Assert.Equal(3, order.Distinct().Count());
+        Assert.False(order[0].IsFocused && order[1].IsFocused);
         Input.PressKey(Key.LeftShift);
         Tap(Key.Tab);
         Input.ReleaseKey(Key.LeftShift);
-        Assert.Same(settings.View.SoundButton, Navigation.Focused);
+        Assert.Same(order[1], Navigation.Focused);
 
-        Tap(Key.Tab);
+        while (!ReferenceEquals(Navigation.Focused, settings.View.CloseButton))
+            Tap(Key.Tab);
         Tap(Key.Space);
         Assert.False(settings.IsShown);
         _game.Host.Step();

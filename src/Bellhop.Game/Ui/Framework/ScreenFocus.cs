@@ -35,6 +35,9 @@ public static class ScreenFocus
                 case NotEnoughCashHudView notEnough:
                     Add(hud, notEnough.GetCashButton, notEnough.CloseButton);
                     break;
+                case WelcomeBackHudView welcome:
+                    Add(hud, welcome.CloseButton, welcome.CloseButton);
+                    break;
                 case DeveloperHudView developer:
                     Add(hud, null, developer.CloseButton);
                     break;
