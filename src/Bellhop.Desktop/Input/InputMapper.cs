@@ -16,7 +16,7 @@ internal sealed class InputMapper
     private const int PadSlots = 4;
 
     private readonly (Key Key, KeyboardKey Raylib)[] _keys = BuildKeyTable();
-    private static readonly (Engine.Input.GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] PadButtons =
+    internal static readonly (Engine.Input.GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] PadButtons =
     [
         (Engine.Input.GamepadButton.A, Raylib_cs.GamepadButton.RightFaceDown),
         (Engine.Input.GamepadButton.B, Raylib_cs.GamepadButton.RightFaceRight),
