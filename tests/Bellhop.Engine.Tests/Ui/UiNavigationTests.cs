@@ -2,6 +2,7 @@ using System.Numerics;
 using Bellhop.Engine.Input;
 using Bellhop.Engine.Scenes;
 using Bellhop.Engine.Ui;
+using Bellhop.Engine.Ui.Events;
 using Bellhop.Engine.Ui.Navigation;
 
 namespace Bellhop.Engine.Tests.Ui;
@@ -174,5 +175,27 @@ public sealed class UiNavigationTests
         });
 
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_button_the_mouse_comes_onto_takes_the_focus_but_a_resting_mouse_lets_the_keys_move_it()
+    {
+        using var ui = new UiFixture();
+        EventSystem.For(ui.Host.World);
+        var screen = new Screen(ui, "screen");
+        var input = InputState.For(ui.Host.World);
+        var navigation = UiNavigation.For(ui.Host.World);
+        ui.Host.Step();
+
+        // The lower right button sits 200 right of and 60 below the centre of a 1280×720 screen (pointer y is up).
+        input.MovePointer(0, new Vector2(840, 300));
+        ui.Host.Step();
+        Assert.Same(screen.Grid[5], navigation.Focused);
+        Assert.True(screen.Grid[5].IsHovered);
+
+        input.TapGamepadButton(GamepadButton.DPadLeft);
+        ui.Host.Step();
+        ui.Host.Step();
+        Assert.Same(screen.Grid[4], navigation.Focused);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bellhop.Engine.Hosting;
 using Bellhop.Engine.Input;
+using Bellhop.Engine.Ui.Events;
 
 namespace Bellhop.Engine.Ui.Navigation;
 
@@ -10,7 +11,8 @@ namespace Bellhop.Engine.Ui.Navigation;
 /// cancel button; Tab and Shift+Tab step through its buttons, the arrows, the d-pad and the left stick
 /// move to the nearest button that way. While a capturing scope is open the game's stick reads zero.
 /// With no scope open, Esc and Start raise <see cref="MenuRequested"/>; Start does so over a scope that
-/// allows it. Runs in the input phase after the pointer events.
+/// allows it. A button the mouse moves onto takes the focus, so keys and mouse never point at two places.
+/// Runs in the input phase after the pointer events.
 /// </summary>
 public sealed class UiNavigation : IFrameSystem
 {
@@ -25,6 +27,7 @@ public sealed class UiNavigation : IFrameSystem
     private long _openings;
     private Button? _shown;
     private Vector2 _stickDirection;
+    private Button? _lastHovered;
     private double _stickRepeatAt;
 
     public FramePhase Phase => FramePhase.Input;
@@ -75,6 +78,7 @@ public sealed class UiNavigation : IFrameSystem
 
         if (top.Focused == null || !Belongs(top.Focused, top))
             top.Focused = FindMain(top);
+        FollowMouse(world, top);
         Show(top.Focused);
 
         bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
@@ -116,6 +120,18 @@ public sealed class UiNavigation : IFrameSystem
             return false;
         MoveTo(top, button);
         return true;
+    }
+
+    /// <summary>Only when the mouse comes onto another button: a mouse resting on one does not pull the focus back from the keys.</summary>
+    private void FollowMouse(World world, FocusScope top)
+    {
+        var entered = world.GetService<EventSystem>()?.GetPointerData(0).PointerEnter;
+        var hovered = entered == null || entered.IsDestroyed ? null : entered.GetComponent<Button>();
+        if (ReferenceEquals(hovered, _lastHovered))
+            return;
+        _lastHovered = hovered;
+        if (hovered != null && Belongs(hovered, top))
+            top.Focused = hovered;
     }
 
     private void MoveTo(FocusScope scope, Button? button)
