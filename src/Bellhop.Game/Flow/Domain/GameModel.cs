@@ -14,6 +14,11 @@ namespace Game.Domain;
 public class GameModel : Observable
 {
     public const string ModelKey = "model";
+    public const string AwayKey = "Away";
+    public const string AwayAllowedKey = "AwayAllowed";
+
+    // Writes made on this thread (each world runs on its own), so a catch-up can tell whether a step saved anything.
+    [ThreadStatic] private static long _writes;
 
     /// <summary>Prefix of what has been paid so far toward a place's current purchase or upgrade.</summary>
     public const string PaidPrefix = "Paid";
@@ -35,6 +40,9 @@ public class GameModel : Observable
     [ThreadStatic] private static IPreferences? s_reportedStore;
     // "Paid" + id for the ids paid toward, made once: a payment saves every frame.
     [ThreadStatic] private static Dictionary<string, string>? s_paidKeys;
+
+    /// <summary>How many saves this thread has made; grows by one with every write of any kind.</summary>
+    public static long Writes => _writes;
 
     private static IPreferences Store =>
         World.Current.GetService<IPreferences>() ?? throw new InvalidOperationException("No preferences store is installed in the world.");
@@ -90,7 +98,7 @@ public class GameModel : Observable
     {
         var store = Store;
         store.SetString(ModelKey, ToJson());
-        store.Flush();
+        Flush(store);
     }
 
     public void Remove()
@@ -182,7 +190,7 @@ public class GameModel : Observable
     {
         var store = Store;
         store.SetString("Cash" + id, cash.ToString(CultureInfo.InvariantCulture));
-        store.Flush();
+        Flush(store);
     }
 
     public int LoadVisitsCount(string id) => LoadInt("VisitsCount" + id, 0);
@@ -206,7 +214,7 @@ public class GameModel : Observable
         {
             store.EndBatch();
         }
-        store.Flush();
+        Flush(store);
     }
 
     /// <summary>
@@ -230,7 +238,7 @@ public class GameModel : Observable
         {
             store.EndBatch();
         }
-        store.Flush();
+        Flush(store);
     }
 
     private static string PaidKey(string id)
@@ -273,10 +281,31 @@ public class GameModel : Observable
             Log.Warning($"The saved value '{key}' is not a number ({(text.Length == 0 ? "not a text either" : "'" + text + "'")}); it reads as nothing saved.");
     }
 
+    /// <summary>The last sighting and any catch-up in progress; never seen when nothing is stored.</summary>
+    public AwayRecord LoadAway() => AwayRecord.Parse(Store.GetString(AwayKey, ""));
+
+    public void SaveAway(AwayRecord record)
+    {
+        var store = Store;
+        store.SetString(AwayKey, record.ToText());
+        Flush(store);
+    }
+
+    /// <summary>Whether time away is simulated on start (the settings switch); on unless turned off.</summary>
+    public bool LoadAwayAllowed() => Store.GetInt(AwayAllowedKey, 1) == 1;
+
+    public void SaveAwayAllowed(bool allowed) => SaveInt(AwayAllowedKey, allowed ? 1 : 0);
+
     private static void SaveInt(string key, int value)
     {
         var store = Store;
         store.SetInt(key, value);
+        Flush(store);
+    }
+
+    private static void Flush(IPreferences store)
+    {
         store.Flush();
+        _writes++;
     }
 }
