@@ -18,7 +18,7 @@ public sealed class AutopilotPath
     private readonly NavPath _path = new(64);
     private Vector3 _goal;
     private double _nextPlanAt;
-    private Vector3 _stuckFrom;
+    private float _bestRemaining;
     private double _stuckSince;
     // Set once a straight line turned out blocked after all (an agent's clearance is wider than a cell):
     // from then on this walk follows the corners one by one.
@@ -28,17 +28,21 @@ public sealed class AutopilotPath
     public void Restart(double now, Vector3 position)
     {
         _nextPlanAt = 0;
-        _stuckFrom = position;
+        _bestRemaining = float.MaxValue;
         _stuckSince = now;
         _cornerByCorner = false;
     }
 
-    /// <summary>Whether the player has not moved for <paramref name="seconds"/> while walking.</summary>
+    /// <summary>
+    /// Whether the walk has not got any closer for <paramref name="seconds"/>: progress is less way left along
+    /// the path (replanned from where the player is), so circling a point it cannot step on counts as stuck.
+    /// </summary>
     public bool IsStuck(double now, Vector3 position, double seconds)
     {
-        if (Vector3.DistanceSquared(position, _stuckFrom) > 0.04f)
+        float remaining = _path.Count > 0 ? _path.Length : MathF.Sqrt(Flat(_goal - position));
+        if (remaining < _bestRemaining - 0.2f)
         {
-            _stuckFrom = position;
+            _bestRemaining = remaining;
             _stuckSince = now;
             return false;
         }
@@ -56,7 +60,15 @@ public sealed class AutopilotPath
     {
         double now = world.Time.UnscaledTime;
         var navigation = world.GetService<NavigationSystem>();
-        if (now >= _nextPlanAt || Vector3.DistanceSquared(goal, _goal) > 0.01f)
+        if (Vector3.DistanceSquared(goal, _goal) > 0.01f)
+        {
+            // Somewhere else now: the progress watch starts over.
+            _bestRemaining = float.MaxValue;
+            _stuckSince = now;
+            _cornerByCorner = false;
+            _nextPlanAt = 0;
+        }
+        if (now >= _nextPlanAt)
         {
             _nextPlanAt = now + ReplanInterval;
             _goal = goal;
