@@ -24,6 +24,7 @@ public sealed class TimelineRecorder : IFrameSystem, IDisposable
     private int _lastCash;
     private long _earned;
     private bool _ended;
+    private bool _failed;
 
     public TimelineRecorder(Stream stream)
     {
@@ -132,8 +133,22 @@ public sealed class TimelineRecorder : IFrameSystem, IDisposable
 
     private void Write(string kind, string what, int price)
     {
-        if (_ended)
+        if (_ended || _failed)
             return;
+        try
+        {
+            WriteLine(kind, what, price);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // A full or vanished disk ends the report, never the game.
+            _failed = true;
+            Log.Warning("The timeline report could not be written and stops here: " + e.Message);
+        }
+    }
+
+    private void WriteLine(string kind, string what, int price)
+    {
         var model = _manager?.Model;
         _json.Reset(_stream);
         _json.WriteStartObject();
@@ -157,7 +172,14 @@ public sealed class TimelineRecorder : IFrameSystem, IDisposable
     public void Dispose()
     {
         End();
-        _json.Dispose();
-        _stream.Dispose();
+        try
+        {
+            _json.Dispose();
+            _stream.Dispose();
+        }
+        catch (IOException)
+        {
+            // What could be written is on disk; a failing close must not hide the run's result.
+        }
     }
 }

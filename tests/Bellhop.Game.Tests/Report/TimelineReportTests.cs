@@ -84,6 +84,26 @@ public sealed class TimelineReportTests : IDisposable
         Assert.Equal(30, hotel.LeftAt);
     }
 
+    [Fact]
+    public void A_report_that_cannot_be_written_stops_with_a_warning_and_the_game_plays_on()
+    {
+        using var game = new BootedGame();
+        using var recorder = TimelineRecorder.Install(game.Host.World, new TimelineRecorder(new FullDisk()));
+        game.RunUntilPlaying(1);
+        game.Host.StepSeconds(2);
+
+        Assert.Equal(0, recorder.Lines);
+        Assert.Contains(game.Log.Lines, l => l.Level == Bellhop.Engine.Logging.LogLevel.Warning && l.Message.Contains("timeline report", StringComparison.Ordinal));
+        Assert.True(game.IsPlaying(1));
+    }
+
+    private sealed class FullDisk : MemoryStream
+    {
+        public override void Write(byte[] buffer, int offset, int count) => throw new IOException("No space left on device");
+
+        public override void Write(ReadOnlySpan<byte> buffer) => throw new IOException("No space left on device");
+    }
+
     private string[] ReadShared()
     {
         using var stream = new FileStream(_path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
