@@ -16,7 +16,8 @@ public static class HotelSceneBuilder
 
     private static readonly Vector4 FloorColor = RenderColor.Hex(0xA9ADB1);
     private static readonly Vector4 WallColor = RenderColor.Hex(0x8E9398);
-    private static readonly Vector4 EntranceColor = RenderColor.Hex(0xB9B2A6);
+    // A red carpet out of the door marks the way in.
+    private static readonly Vector4 EntranceColor = RenderColor.Hex(0xB23A3A);
 
     public static void Build(Scene scene, HotelLayout layout)
     {
@@ -24,6 +25,7 @@ public static class HotelSceneBuilder
         scene.Add(BuildFloor(layout.Floor));
         scene.Add(BuildEntrance(layout.Floor));
         scene.Add(BuildWalls(layout.Floor));
+        scene.Add(StreetPrefab.Build(layout));
     }
 
     private static SceneObject BuildLevel(HotelLayout layout)

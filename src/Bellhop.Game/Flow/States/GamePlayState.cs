@@ -31,6 +31,7 @@ public class GamePlayState : GameState
 
     private readonly List<Module> _levelModules;
     private PlayerView? _playerView;
+    private HotelFraming? _framing;
 
     public GamePlayState()
     {
@@ -49,6 +50,9 @@ public class GamePlayState : GameState
         _context.Install(GameManager.Instance);
         CreatePlayer();
         CreateModules();
+        var framing = _gameView.CameraController?.Framing;
+        if (framing != null)
+            _framing = new HotelFraming(framing, GameManager.Instance, _levelView);
         _hudManager.ShowAdditional<GamePlayHudMediator>();
         SetEnabled(_gameView.Joystick, true);
         GameManager.Instance.Player?.SwitchToState(new PlayerIdleState());
@@ -100,6 +104,8 @@ public class GamePlayState : GameState
     public override void Dispose()
     {
         SetEnabled(_gameView.CameraController, false);
+        _framing?.Dispose();
+        _framing = null;
         for (int i = 0; i < _levelModules.Count; i++)
             _levelModules[i].Dispose();
         _levelModules.Clear();

@@ -85,7 +85,7 @@ public static class ReceptionPrefab
 
         // The line stands before the first desk, the pile at its end of the counter, the upgrade point at the other.
         view._itemBuyUpdateView = ItemPrefab.Build<ItemView>(root, "BuyUpdate", new Vector3(halfLength + 0.8f, 0f, 0.3f), ItemType.BuyUpdate);
-        var hud = EntityHudPrefab.Build(root, new Vector3(halfLength + 0.8f, 2.4f, 0.3f));
+        var hud = EntityHudPrefab.Build(root, new Vector3(halfLength + 0.8f, 2.4f, 0.3f), new Vector3(0f, -2.4f, 0f), 1.1f);
         hud.SceneObject.SetActive(false);
         view._hudView = hud;
 

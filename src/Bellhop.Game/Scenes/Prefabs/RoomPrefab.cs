@@ -106,7 +106,7 @@ public static class RoomPrefab
         view._cashPileView = pile;
         view._itemCashPileView = pileItem;
 
-        var hud = EntityHudPrefab.Build(root, BuyPoint + new Vector3(0f, LabelHeight, 0f));
+        var hud = EntityHudPrefab.Build(root, BuyPoint + new Vector3(0f, LabelHeight, 0f), new Vector3(0f, -LabelHeight, 0f), 1.2f);
         hud.SceneObject.SetActive(false);
         view._hudView = hud;
         // Under the label, so the point is out of use whenever the label is hidden.

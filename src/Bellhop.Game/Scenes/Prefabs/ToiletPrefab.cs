@@ -68,7 +68,7 @@ public static class ToiletPrefab
 
         // The purchase point and the pile stand well in front of the doors, clear of the restock spots.
         var front = new Vector3(-0.9f, 0f, -2.0f);
-        view._hudView = EntityHudPrefab.Build(root, front + new Vector3(0f, LabelHeight, 0f));
+        view._hudView = EntityHudPrefab.Build(root, front + new Vector3(0f, LabelHeight, 0f), new Vector3(0f, -LabelHeight, 0f), 1.1f);
         view._hudView.SceneObject.SetActive(false);
         // Under the label, so the point goes out of use with it once the block is bought.
         view._itemBuyUpdateView = ItemPrefab.Build<ItemView>(view._hudView.Transform, "BuyPoint",
