@@ -69,6 +69,8 @@ public static class ReceptionPrefab
         {
             var offset = DeskOffset(i, layout.Desks);
             desks[i] = ItemPrefab.Build<ItemFillBarView>(root, "Desk" + i, offset, ItemType.ReceptionDesk, 0.9f);
+            // At the front edge of the spot, so it stays readable beside whoever stands on it.
+            ItemPrefab.SpotIcon(desks[i].Transform, "serve", new Vector3(0.55f, 0.05f, 0f), 0.3f);
             Bell(meshes, new Vector3(offset.X + 0.3f, CounterHeight + 0.06f, -0.1f));
         }
         view._items = desks;

@@ -119,6 +119,10 @@ public static class ToiletPrefab
         Bowl(usedLook);
         PrefabParts.Mesh(PrefabParts.Child(usedLook, "EmptyRoll", roll.LocalPosition), PrimitiveKind.Cylinder, new Vector3(0.06f, 0.14f, 0.06f), Cardboard);
         PrefabParts.Mesh(PrefabParts.Child(usedLook, "Lamp", new Vector3(0f, WallHeight + 0.2f, -CabinDepth / 2f)), PrimitiveKind.Sphere, new Vector3(0.2f), Lamp).Emissive = true;
+        var goods = ItemPrefab.GoodsIcon(restock);
+        // Over the red lamp: what the cabin needs brought.
+        if (goods != null)
+            ItemPrefab.SpotIcon(usedLook, goods, new Vector3(0f, WallHeight + 0.75f, -CabinDepth / 2f), 0.4f);
         view._used = Construction(used, usedLook);
 
         var bubbles = PrefabParts.Child(inside, "Bubbles", new Vector3(0f, 1.2f, 0f)).SceneObject.AddComponent<ParticleEffect>();
