@@ -15,14 +15,17 @@ public static class HotelSceneBuilder
     public const string LevelObjectName = "Level";
 
     private static readonly Vector4 FloorColor = RenderColor.Hex(0xA9ADB1);
+    private static readonly Vector4 SlabColor = RenderColor.Hex(0xB7BBBE);
+    private static readonly Vector4 JointColor = RenderColor.Hex(0x8C9196);
+    private const float SlabSize = 3f;
     private static readonly Vector4 WallColor = RenderColor.Hex(0x8E9398);
-    // A red carpet out of the door marks the way in.
-    private static readonly Vector4 EntranceColor = RenderColor.Hex(0xB23A3A);
+    private static readonly Vector4 EntranceColor = RenderColor.Hex(0xC9C3B6);
 
     public static void Build(Scene scene, HotelLayout layout)
     {
         scene.Add(BuildLevel(layout));
         scene.Add(BuildFloor(layout.Floor));
+        scene.Add(BuildSlabs(layout.Floor));
         scene.Add(BuildEntrance(layout.Floor));
         scene.Add(BuildWalls(layout.Floor));
         scene.Add(StreetPrefab.Build(layout));
@@ -79,6 +82,35 @@ public static class HotelSceneBuilder
         // A unit surface and box: the transform's scale makes them the floor's size.
         obj.AddComponent<NavSurface>().Size = Vector2.One;
         return obj;
+    }
+
+    /// <summary>
+    /// Poured slabs in two shades with joints between them, so the unbuilt shell reads as a building
+    /// site rather than an empty plane. They lie below the areas' finished floors, which cover them.
+    /// </summary>
+    private static SceneObject BuildSlabs(FloorLayout floor)
+    {
+        // Children of the scaled floor would be scaled too; the slabs go on their own object.
+        var slabs = new SceneObject("Slabs");
+        float width = floor.MaxX - floor.MinX;
+        float depth = floor.MaxZ - floor.MinZ;
+        int columns = Math.Max(1, (int)MathF.Round(width / SlabSize));
+        int rows = Math.Max(1, (int)MathF.Round(depth / SlabSize));
+        float w = width / columns;
+        float d = depth / rows;
+        for (int row = 0; row < rows; row++)
+            for (int column = 0; column < columns; column++)
+            {
+                if ((row + column) % 2 != 0)
+                    continue;
+                var center = new Vector3(floor.MinX + (column + 0.5f) * w, 0.0008f, floor.MinZ + (row + 0.5f) * d);
+                Solid(slabs, new Vector3(w, 0.0016f, d), center, SlabColor);
+            }
+        for (int column = 1; column < columns; column++)
+            Solid(slabs, new Vector3(0.05f, 0.003f, depth), new Vector3(floor.MinX + column * w, 0.0015f, (floor.MinZ + floor.MaxZ) / 2f), JointColor);
+        for (int row = 1; row < rows; row++)
+            Solid(slabs, new Vector3(width, 0.003f, 0.05f), new Vector3((floor.MinX + floor.MaxX) / 2f, 0.0015f, floor.MinZ + row * d), JointColor);
+        return slabs;
     }
 
     /// <summary>The walkway outside the door, where guests appear and leave.</summary>

@@ -29,7 +29,7 @@ public sealed class CameraFraming
     /// <summary>The boom grows up to this factor of its length to fit the bounds.</summary>
     public float MaxPullBack = 1.3f;
     /// <summary>Half the ground width a tall window still shows at the target, in world units.</summary>
-    public float MinHalfWidth = 6.5f;
+    public float MinHalfWidth = 5.8f;
     /// <summary>How far a tall window may pull back for that width, as a factor of the boom's length.</summary>
     public float MaxTallPullBack = 1.7f;
 

@@ -76,6 +76,7 @@ public static class ReceptionPrefab
         view._items = desks;
 
         var pile = CashPilePrefab.Build(root, new Vector3(-halfLength - 0.7f, 0f, -0.6f));
+        CashPilePrefab.Tray(root, new Vector3(-halfLength - 0.7f, 0.012f, -0.6f));
         // Lifted above the lobby's floor tiles, which would hide it.
         var pileMarker = pile.Transform.Find("Marker");
         if (pileMarker != null)

@@ -101,11 +101,15 @@ public static class RoomPrefab
             BuildDesk(items),
         ];
         StackCleaningBars(view._items);
+        // Soft contact shadows ground the bed and the desk on the carpet.
+        Shadow(meshes, BedCenter, 0.95f);
+        Shadow(meshes, DeskCenter, 0.6f);
         view._lightDark = BuildNightLight(meshes);
         var customer = PrefabParts.Child(meshes, "CustomerPosition", new Vector3(BedCenter.X, 0f, BedCenter.Z - 1.5f));
         view._customerPosition = customer;
 
         var pile = CashPilePrefab.Build(root, PilePoint);
+        CashPilePrefab.Tray(meshes, PilePoint);
         var pileItem = pile.SceneObject.AddComponent<ItemView>();
         pileItem._type = ItemType.CashPile;
         view._cashPileView = pile;
@@ -393,6 +397,14 @@ public static class RoomPrefab
                 fill.Width = CleaningBarWidth;
             ItemPrefab.SpotIcon(bar.Transform, "clean", new Vector3(-CleaningBarWidth / 2f - 0.25f, 0f, 0f), 0.3f);
         }
+    }
+
+    private static void Shadow(Transform meshes, Vector3 at, float radius)
+    {
+        var shadow = PrefabParts.Child(meshes, "Shadow", new Vector3(at.X, 0f, at.Z)).SceneObject.AddComponent<BlobShadow>();
+        shadow.Radius = radius;
+        shadow.Opacity = 0.3f;
+        shadow.GroundOffset = FloorTop;
     }
 
     private static ItemReusableView CleaningPoint(Transform items, string name, Vector3 at)

@@ -27,6 +27,8 @@ public static class StreetPrefab
     private static readonly Vector4 LeavesLight = RenderColor.Hex(0x7CC35E);
     private static readonly Vector4 Trunk = RenderColor.Hex(0x8A6140);
     private static readonly Vector4 Pot = RenderColor.Hex(0xC7744B);
+    private static readonly Vector4 Carpet = RenderColor.Hex(0xB23A3A);
+    private static readonly Vector4 CarpetEdge = RenderColor.Hex(0xD9A441);
     private static readonly Vector4 SignBoard = RenderColor.Hex(0x24406B);
     private static readonly Vector4 SignPost = RenderColor.Hex(0x3A3F47);
 
@@ -83,6 +85,14 @@ public static class StreetPrefab
             Hedges(at, floor.MinX + 0.3f, doorLeft - 0.3f, z);
         if (rightLength > 0.5f)
             Hedges(at, doorRight + 0.3f, floor.MaxX - 0.3f, z);
+        // A red carpet with gold edges runs out of the door along the walkway.
+        var walk = floor.EntranceRect;
+        float length = walk.MaxZ - walk.MinZ;
+        var carpet = new Vector3(floor.DoorCenterX, -0.0075f, (walk.MinZ + walk.MaxZ) / 2f);
+        float carpetWidth = floor.DoorWidth * 0.75f;
+        Box(at, carpet, new Vector3(carpetWidth, 0.005f, length), Carpet);
+        Box(at, carpet + new Vector3(-carpetWidth / 2f, 0.001f, 0f), new Vector3(0.08f, 0.005f, length), CarpetEdge);
+        Box(at, carpet + new Vector3(carpetWidth / 2f, 0.001f, 0f), new Vector3(0.08f, 0.005f, length), CarpetEdge);
         PottedTree(at, new Vector3(doorLeft + 0.45f, 0f, z));
         PottedTree(at, new Vector3(doorRight - 0.45f, 0f, z));
     }

@@ -75,6 +75,7 @@ public static class ToiletPrefab
             new Vector3(0f, -LabelHeight, 0f), ItemType.BuyUpdate);
 
         var pile = CashPilePrefab.Build(root, new Vector3(0.9f, 0f, -2.0f));
+        CashPilePrefab.Tray(meshes, new Vector3(0.9f, 0f, -2.0f));
         var pileItem = pile.SceneObject.AddComponent<ItemView>();
         pileItem._type = ItemType.CashPile;
         view._cashPileView = pile;
