@@ -395,7 +395,10 @@ public static class RoomPrefab
             var fill = bar.GetComponent<WorldFillBar>();
             if (fill != null)
                 fill.Width = CleaningBarWidth;
-            ItemPrefab.SpotIcon(bar.Transform, "clean", new Vector3(-CleaningBarWidth / 2f - 0.25f, 0f, 0f), 0.3f);
+            ItemPrefab.SpotIcon(bar.Transform, "clean", new Vector3(-CleaningBarWidth / 2f - 0.2f, 0f, 0f), 0.19f);
+            // One marker under the whole stack: the markers of the upper bars sit on the lowest one's.
+            if (bar._marker != null)
+                bar._marker.Transform.LocalPosition -= new Vector3(0f, i * CleaningBarStep, 0f);
         }
     }
 
