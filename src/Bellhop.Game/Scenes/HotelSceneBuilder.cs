@@ -77,20 +77,19 @@ public static class HotelSceneBuilder
         var obj = new SceneObject("Floor");
         obj.Transform.LocalPosition = new Vector3((floor.MinX + floor.MaxX) / 2f, 0f, (floor.MinZ + floor.MaxZ) / 2f);
         obj.Transform.LocalScale = new Vector3(floor.MaxX - floor.MinX, 1f, floor.MaxZ - floor.MinZ);
-        // A thin slab whose top is at y = 0, so it reads as solid ground from any angle.
-        Solid(obj, new Vector3(1f, 0.1f, 1f), new Vector3(0f, -0.05f, 0f), FloorColor);
+        // The slab itself is drawn as poured panels (BuildSlabs), each pixel once.
         // A unit surface and box: the transform's scale makes them the floor's size.
         obj.AddComponent<NavSurface>().Size = Vector2.One;
         return obj;
     }
 
     /// <summary>
-    /// Poured slabs in two shades with joints between them, so the unbuilt shell reads as a building
-    /// site rather than an empty plane. They lie below the areas' finished floors, which cover them.
+    /// The hotel's concrete slab, poured in panels of two shades with joints between them, so the unbuilt
+    /// shell reads as a building site rather than an empty plane. The panels are the slab (top at y = 0),
+    /// so nothing is drawn twice; the areas' finished floors lie on them.
     /// </summary>
     private static SceneObject BuildSlabs(FloorLayout floor)
     {
-        // Children of the scaled floor would be scaled too; the slabs go on their own object.
         var slabs = new SceneObject("Slabs");
         float width = floor.MaxX - floor.MinX;
         float depth = floor.MaxZ - floor.MinZ;
@@ -101,10 +100,8 @@ public static class HotelSceneBuilder
         for (int row = 0; row < rows; row++)
             for (int column = 0; column < columns; column++)
             {
-                if ((row + column) % 2 != 0)
-                    continue;
-                var center = new Vector3(floor.MinX + (column + 0.5f) * w, 0.0008f, floor.MinZ + (row + 0.5f) * d);
-                Solid(slabs, new Vector3(w, 0.0016f, d), center, SlabColor);
+                var center = new Vector3(floor.MinX + (column + 0.5f) * w, -0.05f, floor.MinZ + (row + 0.5f) * d);
+                Solid(slabs, new Vector3(w, 0.1f, d), center, (row + column) % 2 == 0 ? SlabColor : FloorColor);
             }
         for (int column = 1; column < columns; column++)
             Solid(slabs, new Vector3(0.05f, 0.003f, depth), new Vector3(floor.MinX + column * w, 0.0015f, (floor.MinZ + floor.MaxZ) / 2f), JointColor);

@@ -41,11 +41,18 @@ public static class StreetPrefab
         float centerZ = (floor.MinZ + floor.MaxZ) / 2f;
         float front = floor.MinZ - floor.WallThickness;
 
-        // The lawn lies just under the hotel's slab and the pavement, so neither flickers against it.
-        Flat(at, new Vector3(centerX, -0.11f, centerZ), new Vector3(floor.MaxX - floor.MinX + 2f * Reach, 0.02f, floor.MaxZ - floor.MinZ + 2f * Reach), Grass);
-        for (int i = 0; i < 14; i++)
+        // The lawn frames the hotel and the street without running under them, so no pixel is drawn twice.
+        float t = floor.WallThickness;
+        float left = floor.MinX - Reach;
+        float right = floor.MaxX + Reach;
+        float farSide = front - PavementDepth - RoadDepth - 0.3f - PavementDepth;
+        Lawn(at, left, right, floor.MaxZ + t, floor.MaxZ + Reach);
+        Lawn(at, left, floor.MinX - t, front, floor.MaxZ + t);
+        Lawn(at, floor.MaxX + t, right, front, floor.MaxZ + t);
+        Lawn(at, left, right, farSide - Reach, farSide);
+        for (int i = 0; i < 8; i++)
         {
-            float x = centerX + (i % 2 == 0 ? -1f : 1f) * (floor.MaxX - floor.MinX) * (0.65f + 0.09f * i);
+            float x = centerX + (i % 2 == 0 ? -1f : 1f) * (floor.MaxX - floor.MinX) * (0.7f + 0.12f * i);
             float z = centerZ + (i % 3 - 1) * 7f + i * 0.9f;
             Flat(at, new Vector3(x, -0.095f, z), new Vector3(4f + i % 3, 0.01f, 3f + i % 2), GrassDark);
         }
@@ -59,7 +66,8 @@ public static class StreetPrefab
         Box(at, new Vector3(centerX, -0.05f, kerbZ), new Vector3(width, 0.12f, 0.3f), Kerb);
 
         float roadZ = kerbZ - RoadDepth / 2f - 0.15f;
-        Flat(at, new Vector3(centerX, -0.1f, roadZ), new Vector3(width, 0.02f, RoadDepth), Asphalt);
+        // The road reaches from the kerb to the far pavement, leaving no seam between them.
+        Flat(at, new Vector3(centerX, -0.1f, roadZ), new Vector3(width, 0.02f, RoadDepth + 0.3f), Asphalt);
         for (float x = centerX - width / 2f + 1f; x < centerX + width / 2f; x += 3f)
             Flat(at, new Vector3(x, -0.085f, roadZ), new Vector3(1.5f, 0.01f, 0.18f), RoadPaint);
         // A zebra crossing in line with the door tells where the entrance is from across the street.
@@ -165,6 +173,12 @@ public static class StreetPrefab
         var shadow = at.SceneObject.AddComponent<BlobShadow>();
         shadow.Radius = radius;
         shadow.Opacity = 0.3f;
+    }
+
+    private static void Lawn(Transform at, float minX, float maxX, float minZ, float maxZ)
+    {
+        if (maxX > minX && maxZ > minZ)
+            Flat(at, new Vector3((minX + maxX) / 2f, -0.11f, (minZ + maxZ) / 2f), new Vector3(maxX - minX, 0.02f, maxZ - minZ), Grass);
     }
 
     private static void Flat(Transform at, Vector3 center, Vector3 size, Vector4 color) => Box(at, center, size, color);
