@@ -7,6 +7,9 @@ namespace Bellhop;
 /// <summary>Runs the installed game on the chosen host until its limits or the window close.</summary>
 public static class AppRunner
 {
+    /// <summary>The game's own picture used as the window's icon (and, saved, the desktop entry's).</summary>
+    public const string IconSprite = "HotelIcon1";
+
     public static int RunHeadless(AppOptions options)
     {
         using var host = new HeadlessHost(options.Seed ?? Environment.TickCount, dataFolder: options.DataDirectory);
@@ -25,13 +28,21 @@ public static class AppRunner
             }
         }
         Console.Out.WriteLine($"Ran {host.FramesRun} frames, {host.World.Time.UnscaledTime:0.##} s of game time.");
+        if (host.World.GetService<FastForward>() is { SecondsRun: > 0 } away)
+            Console.Out.WriteLine($"Of these, {away.StepsRun} frames and {away.SecondsRun:0.##} s simulated time away.");
         return 0;
     }
 
     public static int RunDesktop(AppOptions options)
     {
-        using var host = new DesktopHost(new DesktopHostOptions { Seed = options.Seed, ContentDirectory = options.ContentDirectory, DataFolder = options.DataDirectory });
+        var hostOptions = new DesktopHostOptions { Seed = options.Seed, ContentDirectory = options.ContentDirectory, DataFolder = options.DataDirectory };
+        if (options.WindowWidth is int width && options.WindowHeight is int height)
+            hostOptions = hostOptions with { Width = width, Height = height };
+        using var host = new DesktopHost(hostOptions);
         GameEntry.Install(host.World, options);
+        // The store is open now: the window comes back as it was left, unless the command line says otherwise.
+        host.RestoreWindow(options.WindowWidth, options.WindowHeight, options.Fullscreen);
+        host.SetIcon(IconSprite);
         while (true)
         {
             bool closing = host.CloseRequested;
@@ -55,10 +66,14 @@ public static class AppRunner
 
     private static bool Done(World world, AppOptions options, long framesRun) =>
         (options.Frames is long frames && framesRun >= frames) ||
-        (options.Seconds is double seconds && world.Time.UnscaledTime >= seconds - 1e-9);
+        (options.Seconds is double seconds && PlayedSeconds(world) >= seconds - 1e-9);
 
     /// <summary>Whether the limits will be met once the coming frame has run.</summary>
     private static bool WillBeDone(World world, AppOptions options, long framesAfter) =>
         (options.Frames is long frames && framesAfter >= frames) ||
-        (options.Seconds is double seconds && world.Time.UnscaledTime + 1.0 / 60.0 >= seconds - 1e-9);
+        (options.Seconds is double seconds && PlayedSeconds(world) + 1.0 / 60.0 >= seconds - 1e-9);
+
+    // Time away simulated on start is not play: --seconds counts from when the hotel is shown.
+    private static double PlayedSeconds(World world) =>
+        world.Time.UnscaledTime - (world.GetService<FastForward>()?.SecondsRun ?? 0);
 }

@@ -1,6 +1,7 @@
 using Bellhop.Engine.Rendering;
 using Bellhop.Engine.Scenes;
 using Bellhop.Engine.Ui;
+using Game.Away;
 using Game.Core.UI;
 using Game.UI;
 using Game.UI.Hud;
@@ -31,8 +32,11 @@ public static class BootSceneBuilder
         var entry = new SceneObject(EntryObjectName);
         entry.AddComponent<GameStartBehaviour>();
         entry.AddComponent<ScreenshotMaker>();
+        entry.AddComponent<AwaySighting>();
         var gameView = entry.AddComponent<GameView>();
         gameView.Huds = [.. huds, DeveloperHudPrefab.Build(background.SceneObject)];
+        ScreenFocus.AddTo(gameView.Huds);
+        entry.AddComponent<ScreenShortcuts>();
         gameView.HudBG = background;
         gameView.Player = PlayerPrefab.Build();
         gameView.CameraController = camera;

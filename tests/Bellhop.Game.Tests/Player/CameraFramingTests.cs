@@ -119,4 +119,18 @@ public sealed class CameraFramingTests
         Assert.Equal(hudLine, rig.Screen(new Vector3(0f, 0f, edge)).Y, 2);
         Assert.True(rig.Screen(rig.Target.Position).Y > rig.Framing.Anchor.Y + 0.05f, "the player walks up the screen towards the edge");
     }
+
+    [Fact]
+    public void A_wheel_zoom_changes_the_lens_without_the_boom_pulling_back_against_it()
+    {
+        var rig = new FramedRig(new Vector2(-5f, -12f), new Vector2(5f, 4f), Vector3.Zero, new Vector2(1280f, 720f));
+        var boom = rig.Camera.Transform.Parent!.LocalPosition;
+        // Four notches towards the screen narrow the lens by four steps.
+        Bellhop.Engine.Input.InputState.For(rig.Host.World).AddWheel(4f);
+        rig.Host.StepSeconds(2f);
+        float lens = 45f - 4f * CameraWheelZoom.Step;
+        Assert.Equal(lens, rig.Framing.FieldOfView, 3);
+        Assert.Equal(lens, rig.Camera.FieldOfView, 3);
+        Assert.True(Vector3.Distance(boom, rig.Camera.Transform.Parent!.LocalPosition) < 0.001f, "the boom keeps its length");
+    }
 }

@@ -119,7 +119,7 @@ public sealed class CameraController : Component
         if (_boom != null)
         {
             float baseDistance = -_zInitialPosition;
-            float pullBack = framing.DistanceFor(aspect, fieldOfView, _boom.LocalEulerAngles.X, baseDistance) - baseDistance;
+            float pullBack = framing.DistanceFor(aspect, framing.FitFieldOfViewFor(aspect), _boom.LocalEulerAngles.X, baseDistance) - baseDistance;
             var boomGoal = Vector3.Transform(new Vector3(0f, 0f, -pullBack), _boom.LocalRotation);
             _boom.LocalPosition += (boomGoal - _boom.LocalPosition) * follow;
         }

@@ -23,9 +23,12 @@ public sealed class CameraFraming
     public float HudBandHeight = 118f;
     public Vector2 HudReference = new(1280f, 720f);
 
+    /// <summary>The lens of a landscape window; the mouse wheel narrows or widens it.</summary>
     public float FieldOfView = 45f;
-    /// <summary>The lens of a window twice as tall as wide; shapes between landscape and that blend.</summary>
-    public float TallFieldOfView = 58f;
+    /// <summary>The lens the boom is fitted for, so a wheel zoom is not undone by pulling back.</summary>
+    public float FitFieldOfView = 45f;
+    /// <summary>Degrees the lens widens by in a window twice as tall as wide; shapes in between blend.</summary>
+    public float TallWidening = 13f;
     /// <summary>The boom grows up to this factor of its length to fit the bounds.</summary>
     public float MaxPullBack = 1.3f;
     /// <summary>Half the ground width a tall window still shows at the target, in world units.</summary>
@@ -55,14 +58,14 @@ public sealed class CameraFraming
         _boundsMax = Vector2.Max(_boundsMax, max);
     }
 
-    /// <summary>Wider the taller the window gets below the reference shape.</summary>
-    public float FieldOfViewFor(float aspect)
-    {
-        if (aspect >= 1f)
-            return FieldOfView;
-        float tallness = Math.Clamp((1f - aspect) / 0.5f, 0f, 1f);
-        return FieldOfView + (TallFieldOfView - FieldOfView) * tallness;
-    }
+    /// <summary>The camera's lens: wider the taller the window gets.</summary>
+    public float FieldOfViewFor(float aspect) => FieldOfView + TallWidening * Tallness(aspect);
+
+    /// <summary>The lens the boom's length is worked out for.</summary>
+    public float FitFieldOfViewFor(float aspect) => FitFieldOfView + TallWidening * Tallness(aspect);
+
+    /// <summary>0 for a square or wider window, 1 for one twice as tall as wide or taller.</summary>
+    private static float Tallness(float aspect) => aspect >= 1f ? 0f : Math.Clamp((1f - aspect) / 0.5f, 0f, 1f);
 
     /// <summary>The share of the screen's height the HUD band covers: a wide window scales the HUD by its
     /// height, a narrower one by its width, so the band shrinks on tall windows.</summary>

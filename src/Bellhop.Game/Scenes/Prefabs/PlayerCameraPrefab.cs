@@ -30,7 +30,11 @@ public static class PlayerCameraPrefab
         camera.FieldOfView = FieldOfView;
         controller._camera = camera;
         controller._boom = boom.Transform;
-        controller.SetFraming(new CameraFraming { FieldOfView = FieldOfView });
+        var framing = new CameraFraming { FieldOfView = FieldOfView, FitFieldOfView = FieldOfView };
+        controller.SetFraming(framing);
+        var wheel = cameraObject.AddComponent<CameraWheelZoom>();
+        wheel._camera = camera;
+        wheel._framing = framing;
         controller.Enabled = false;
         return controller;
     }
