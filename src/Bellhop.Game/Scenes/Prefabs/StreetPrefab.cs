@@ -132,7 +132,7 @@ public static class StreetPrefab
         float left = floor.MinX - 3f;
         float right = floor.MaxX + 3f;
         int index = 0;
-        for (float z = floor.MinZ + 1f; z <= floor.MaxZ + 3f; z += 4.5f, index++)
+        for (float z = floor.MinZ + 1f; z <= floor.MaxZ + 3f; z += 6f, index++)
         {
             Tree(at, new Vector3(left - (index % 2) * 1.8f, 0f, z), 1f + 0.15f * (index % 3));
             Tree(at, new Vector3(right + (index % 2) * 1.8f, 0f, z + 1.5f), 1.1f - 0.1f * (index % 3));
@@ -150,7 +150,6 @@ public static class StreetPrefab
         Static(PrefabParts.Mesh(tree, PrimitiveKind.Cylinder, new Vector3(0.28f, 1.3f, 0.28f) * scale, Trunk, new Vector3(0f, 0.65f * scale, 0f)));
         Static(PrefabParts.Mesh(tree, PrimitiveKind.Sphere, new Vector3(1.9f) * scale, Leaves, new Vector3(0f, 1.9f * scale, 0f)));
         Static(PrefabParts.Mesh(tree, PrimitiveKind.Sphere, new Vector3(1.2f) * scale, LeavesLight, new Vector3(0.35f, 2.5f * scale, -0.3f)));
-        AddShadow(tree, 1.1f * scale);
     }
 
     /// <summary>A board on two posts beside the door with the hotel's name on it.</summary>
