@@ -55,6 +55,7 @@ public static class EntityPayment
         model.Lvl += 1;
         game.SavePlaceLvl(model.ID, model.Lvl);
         model.UpdateModel();
+        manager.FirePurchaseCompleted(labelPosition, true);
         return PaymentStep.Completed;
     }
 
@@ -70,7 +71,10 @@ public static class EntityPayment
         model.PricePurchase -= step;
         model.SetChanged();
         manager.FireFlyToRemoveCash(labelPosition);
-        return model.PricePurchase >= 1 ? PaymentStep.Paid : PaymentStep.Completed;
+        if (model.PricePurchase >= 1)
+            return PaymentStep.Paid;
+        manager.FirePurchaseCompleted(labelPosition, false);
+        return PaymentStep.Completed;
     }
 
     // A remaining price below zero (bad data) would make the cap negative and pay the player; it pays nothing instead.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bellhop.Engine.Audio;
 using Bellhop.Engine.Content;
 using Bellhop.Engine.Hosting;
 using Bellhop.Engine.Rendering;
@@ -8,6 +9,7 @@ using Game.Core.UI;
 using Game.UI.Hud;
 using Modules.Framework.Advertisement;
 using Modules.Framework.Attribution;
+using Modules.Framework.Audio;
 using Modules.Framework.SpeedUp;
 
 namespace Game.Scenes;
@@ -47,12 +49,14 @@ public static class OfferScreensPrefab
         var moneyBag = MoneyBag(hudRoot);
         var moneyBagVideo = moneyBag.getCashForVideoButton!.GetComponent<RewardedVideoButton>()!;
         moneyBagVideo.onVideoRewarded.AddListener(moneyBag.OnVideoCompleted);
+        moneyBagVideo.onVideoRewarded.AddListener(SoundTriggers.Add(moneyBagVideo.SceneObject, GameSounds.RewardName).Trigger);
         CountVideo(moneyBagVideo, watched, videoTracker);
 
         var speedUp = SpeedUp(hudRoot);
         var speedUpVideo = speedUp.getCashForVideoButton!.GetComponent<RewardedVideoButton>()!;
         speedUpVideo.onVideoRewarded.AddListener(ride.SetMeshesVisibilityBySpeedUpIndex);
         speedUpVideo.onVideoRewarded.AddListener(speedUp.OnVideoCompleted);
+        speedUpVideo.onVideoRewarded.AddListener(SoundTriggers.Add(speedUpVideo.SceneObject, GameSounds.SpeedUpName).Trigger);
         CountVideo(speedUpVideo, watched, videoTracker);
 
         BaseHud[] huds = [moneyBag, speedUp, NotEnoughCash(hudRoot)];

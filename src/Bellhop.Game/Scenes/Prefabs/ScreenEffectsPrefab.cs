@@ -1,10 +1,12 @@
 using System.Numerics;
+using Bellhop.Engine.Audio;
 using Bellhop.Engine.Scenes;
 using Bellhop.Engine.Ui;
 using Game.Core.UI;
 using Game.UI.Effects;
 using Game.UI.Hud;
 using Game.UI.Pool;
+using Modules.Framework.Audio;
 
 namespace Game.Scenes;
 
@@ -36,7 +38,11 @@ public static class ScreenEffectsPrefab
         notices._uiNotification = Pool(layer, "Notifications", BuildNotice(), 3);
 
         foreach (var hud in huds)
+        {
             AnimateButtons(hud.SceneObject);
+            if (hud is not GamePlayHudView and not SplashScreenHudView)
+                hud.SceneObject.AddComponent<ScreenSound>().openId = hud is LevelUpHudView ? "" : GameSounds.ScreenOpenName;
+        }
         return layer;
     }
 
@@ -92,7 +98,11 @@ public static class ScreenEffectsPrefab
     private static void AnimateButtons(SceneObject screen)
     {
         foreach (var button in screen.GetComponentsInChildren<Button>(includeInactive: true))
+        {
             if (button.GetComponent<ButtonAnimation>() == null)
                 button.SceneObject.AddComponent<ButtonAnimation>();
+            if (button.GetComponent<SoundTrigger>() == null)
+                SoundTriggers.OnClick(button, GameSounds.ClickName, ServicesSceneBuilder.ClickInterval);
+        }
     }
 }
