@@ -44,6 +44,7 @@ public static class BootSceneBuilder
         scene.Add(entry);
         scene.Add(canvas);
         scene.Add(effects);
+        scene.Add(TutorialPrefab.Build(gameView, HudScreensBuilder.ReferenceResolution));
         scene.Add(joystick.Transform.Root.SceneObject);
         scene.Add(camera.SceneObject);
         scene.Add(BuildLighting());
