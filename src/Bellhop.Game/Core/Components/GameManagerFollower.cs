@@ -5,7 +5,7 @@ namespace Core;
 
 /// <summary>
 /// A boot-scene component that listens to whichever hotel's game manager is current: it attaches to a new
-/// one when a hotel starts and lets go of the old one, so it outlives hotel switches without holding on.
+/// one once its player exists and lets go of the old one, so it outlives hotel switches without holding on.
 /// </summary>
 public abstract class GameManagerFollower : Component
 {
@@ -22,6 +22,10 @@ public abstract class GameManagerFollower : Component
     public void Follow()
     {
         var current = GameManager.Instance;
+        // The instance is per thread, so a manager left over from another world on this thread (or one whose
+        // player is not made yet) is not ours to follow.
+        if (current != null && (current.Player == null || current.Player.View.World != World))
+            current = null;
         if (ReferenceEquals(current, _followed))
             return;
         if (_followed != null)

@@ -31,6 +31,7 @@ public static class TutorialPrefab
         var root = HudKit.Fill(layer, "Steps").SceneObject;
         guide._completers = new CompleteTutorialStep[TutorialGuide.StepCount];
         guide._arrows = new RectTransform[TutorialGuide.StepCount];
+        guide._hints = new TutorialStepVisibility[TutorialGuide.StepCount];
         for (int step = 0; step < TutorialGuide.StepCount; step++)
         {
             var holder = HudKit.Fill(root, "Step" + step).SceneObject;
@@ -38,6 +39,7 @@ public static class TutorialPrefab
             var visibility = holder.AddComponent<TutorialStepVisibility>();
             visibility.tutorialStepId = step;
             visibility.tutorialStepObject = hint;
+            guide._hints[step] = visibility;
             var completer = holder.AddComponent<CompleteTutorialStep>();
             completer.tutorialStepId = step;
             guide._completers[step] = completer;

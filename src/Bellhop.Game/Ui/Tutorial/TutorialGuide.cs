@@ -37,6 +37,7 @@ public class TutorialGuide : GameManagerFollower
     public GameView? gameView;
     [Authored] internal CompleteTutorialStep[] _completers = [];
     [Authored] internal RectTransform[] _arrows = [];
+    [Authored] internal TutorialStepVisibility[] _hints = [];
 
     private Action<Vector3, int>? _onGuestCheckedIn;
     private Action<Vector3, int, int>? _onCashCollected;
@@ -73,6 +74,8 @@ public class TutorialGuide : GameManagerFollower
             model.Save();
             model.SetChanged();
         }
+        foreach (var visibility in _hints)
+            visibility.Bind(model);
         manager.GUEST_CHECKED_IN += _onGuestCheckedIn;
         manager.CASH_COLLECTED += _onCashCollected;
         manager.ROOM_CLEANED += _onRoomCleaned;

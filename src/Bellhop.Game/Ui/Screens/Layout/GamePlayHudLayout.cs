@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bellhop.Engine.Scenes;
 using Bellhop.Engine.Ui;
+using Game.UI.Effects;
 
 namespace Game.UI.Hud;
 
@@ -14,6 +15,9 @@ internal static class GamePlayHudLayout
     {
         var view = screen.AddComponent<GamePlayHudView>();
         view._cashText = Counter(screen, "Cash", "cash", new Vector2(24f, -20f));
+        var counter = view._cashText.SceneObject.AddComponent<CountingLabel>();
+        counter._label = view._cashText;
+        counter._punchTarget = view._cashText.Transform.Parent!.Find("Icon")!.SceneObject;
         view._diamondText = Counter(screen, "Diamonds", "diamond", new Vector2(24f, -94f));
 
         var top = new Vector2(0.5f, 1f);
