@@ -45,6 +45,7 @@ public static class BootSceneBuilder
         scene.Add(canvas);
         scene.Add(effects);
         scene.Add(TutorialPrefab.Build(gameView, HudScreensBuilder.ReferenceResolution));
+        scene.Add(WorldFeedbackPrefab.Build());
         scene.Add(joystick.Transform.Root.SceneObject);
         scene.Add(camera.SceneObject);
         scene.Add(BuildLighting());

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bellhop.Engine.Components;
 using Bellhop.Engine.Ui;
 using Core;
+using Game.Autopilot;
 
 namespace Game.UI.Tutorial;
 
@@ -172,11 +173,21 @@ public class TutorialGuide : GameManagerFollower
         return first?.Transform.Position;
     }
 
+    // The cheapest point that shows a price (locked ones show none), so the first buy comes soonest.
     private static Vector3? BuyPoint(GameManager manager)
     {
+        ItemController? best = null;
+        int bestPrice = int.MaxValue;
         foreach (var item in manager.Items)
-            if (item != null && item.Type == ItemType.BuyUpdate && item.Transform.SceneObject.ActiveInHierarchy)
-                return item.Transform.Position;
-        return null;
+        {
+            if (item == null || item.Type != ItemType.BuyUpdate || !item.Transform.SceneObject.ActiveInHierarchy)
+                continue;
+            if (AutopilotChoice.PriceOf(item) is int price && price > 0 && price < bestPrice)
+            {
+                best = item;
+                bestPrice = price;
+            }
+        }
+        return best?.Transform.Position;
     }
 }
