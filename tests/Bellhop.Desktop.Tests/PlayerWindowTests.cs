@@ -28,7 +28,7 @@ public sealed class PlayerWindowTests(WindowFixture window)
     public void Keys_walk_the_player_on_screen_under_the_HUD_with_its_cash()
     {
         var host = window.Fresh();
-        GameBoot.Install(host.World, new GameBootOptions { ContentFolder = ContentFolder(), Preferences = new MemoryPreferences() });
+        GameBoot.Install(host.World, new GameBootOptions { ContentFolder = WindowContent.Folder(), Preferences = new MemoryPreferences() });
         for (int i = 0; i < 150 && GameManager.Instance?.Player == null; i++)
             host.Step();
         Assert.NotNull(GameManager.Instance?.Player);
@@ -98,16 +98,5 @@ public sealed class PlayerWindowTests(WindowFixture window)
                     bright++;
             }
         return bright;
-    }
-
-    private static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(dir.FullName, "Bellhop.slnx")) && Directory.Exists(candidate))
-                return candidate;
-        }
-        throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
     }
 }

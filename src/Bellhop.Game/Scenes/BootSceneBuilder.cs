@@ -22,6 +22,7 @@ public static class BootSceneBuilder
         var sprites = UiSystem.For(scene.World).Sprites;
         HotelIconSprites.AddTo(sprites);
         RoomStyleSprites.AddTo(sprites);
+        CelebrationSprites.AddTo(sprites);
         var (canvas, background, screens) = HudScreensBuilder.Build();
         var offers = OfferScreensPrefab.Build(background.SceneObject, scene.World);
         BaseHud[] huds = [.. screens, .. offers.Huds];
@@ -39,11 +40,12 @@ public static class BootSceneBuilder
         gameView.Joystick = joystick;
         CashPrefab.AddPoolTo(entry);
 
-        var effects = ScreenEffectsPrefab.Build(entry, huds, HudScreensBuilder.ReferenceResolution);
+        var effects = ScreenEffectsPrefab.Build(entry, huds, HudScreensBuilder.ReferenceResolution, out var afterimages);
 
         scene.Add(entry);
         scene.Add(canvas);
         scene.Add(effects);
+        scene.Add(afterimages);
         scene.Add(TutorialPrefab.Build(gameView, HudScreensBuilder.ReferenceResolution));
         scene.Add(WorldFeedbackPrefab.Build());
         scene.Add(joystick.Transform.Root.SceneObject);

@@ -41,6 +41,14 @@ public class CountingLabel : Component
     /// <summary>The next rises, up to <paramref name="amount"/> in all, are counted up rather than shown at once.</summary>
     public void ExpectRise(int amount) => _expected = (int)Math.Min(int.MaxValue, (long)_expected + Math.Max(0, amount));
 
+    /// <summary>Shows <paramref name="value"/> at once and forgets any rise expected.</summary>
+    public void Restart(int value)
+    {
+        _hasValue = true;
+        _expected = 0;
+        SetNow(value);
+    }
+
     /// <summary>Shows <paramref name="value"/>: counted up if a rise was expected, at once otherwise.</summary>
     public void Show(int value)
     {
@@ -110,7 +118,8 @@ public class CountingLabel : Component
             _label.Text = MathUtil.NiceCash(value);
     }
 
-    private void Punch()
+    /// <summary>The little bounce of a rise, also for others that bring cash in.</summary>
+    public void Punch()
     {
         if (_punchTarget == null)
             return;
