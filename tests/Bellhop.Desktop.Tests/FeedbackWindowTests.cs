@@ -59,6 +59,48 @@ public sealed class FeedbackWindowTests(WindowFixture window)
         Assert.True(card.Width > 0);
     }
 
+    [WindowFact]
+    public void The_screens_read_well_and_the_hotels_close_button_keeps_off_the_hud_button()
+    {
+        var host = window.Fresh();
+        GameBoot.Install(host.World, new GameBootOptions { ContentFolder = WindowContent.Folder(), Preferences = new MemoryPreferences() });
+        for (int i = 0; i < 150 && GameManager.Instance?.Player == null; i++)
+            host.Step();
+        for (int i = 0; i < 200; i++)
+            host.Step();
+        var huds = Context(host.World).Get<HudManager>();
+        var gamePlay = huds.AdditionalHuds.OfType<GamePlayHudMediator>().Single().View;
+
+        var hotels = huds.ShowAdditional<HotelsHudMediator>();
+        Settle(host, "hotels");
+        var close = hotels.View.CloseButton.GetComponent<RectTransform>()!.ScreenRect;
+        var hudButton = gamePlay.HotelsButton.GetComponent<RectTransform>()!.ScreenRect;
+        bool overlaps = close.X < hudButton.XMax && hudButton.X < close.XMax && close.Y < hudButton.YMax && hudButton.Y < close.YMax;
+        Assert.False(overlaps, $"close {close} lies on the HUD's hotels button {hudButton}");
+        hotels.View.CloseButton.OnClick.Invoke();
+
+        Show<MoneyBagHudMediator>(host, huds, "moneybag");
+        Show<NotEnoughCashHudMediator>(host, huds, "notenoughcash");
+        Show<SettingsHudMediator>(host, huds, "settings");
+    }
+
+    private static void Show<T>(DesktopHost host, HudManager huds, string name) where T : Game.Core.UI.Mediator
+    {
+        var mediator = huds.ShowAdditional<T>();
+        Settle(host, name);
+        mediator.InternalHide();
+        for (int i = 0; i < 20; i++)
+            host.Step();
+    }
+
+    private static void Settle(DesktopHost host, string name)
+    {
+        for (int i = 0; i < 40; i++)
+            host.Step();
+        host.Step(capture: true);
+        Keep(host.LastCapture!, name);
+    }
+
     private static Injection.Context Context(World world)
     {
         foreach (var root in world.Scenes.GetSceneByBuildIndex(0)!.RootObjects)

@@ -23,6 +23,7 @@ public static class BootSceneBuilder
         HotelIconSprites.AddTo(sprites);
         RoomStyleSprites.AddTo(sprites);
         CelebrationSprites.AddTo(sprites);
+        HudIconSprites.AddTo(sprites);
         var (canvas, background, screens) = HudScreensBuilder.Build();
         var offers = OfferScreensPrefab.Build(background.SceneObject, scene.World);
         BaseHud[] huds = [.. screens, .. offers.Huds];

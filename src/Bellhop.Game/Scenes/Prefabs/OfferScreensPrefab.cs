@@ -150,8 +150,21 @@ public static class OfferScreensPrefab
         view.moneyAmount = HudKit.Text(HudKit.Rect(card.SceneObject, "Amount", new Vector2(0.5f), new Vector2(260f, 90f), new Vector2(90f, 40f)),
             "0", 60f, HudKit.CardInk, TextAlignment.MiddleLeft);
         view.getCashForVideoButton = VideoButton(card, MoneyBagPlacement, "Watch", -135f);
-        view.getCashForPremiumButton = DiamondButton(card, 135f, out view.diamondCosts);
+        view.getCashForPremiumButton = FreeDiamondButton(card, 135f, out view.diamondCosts);
+        view.diamondsHeld = HudKit.Text(HudKit.Rect(card.SceneObject, "DiamondsHeld", new Vector2(0.5f, 0f), new Vector2(260f, 34f), new Vector2(135f, 6f)),
+            MoneyBagHudMediator.HeldText(0), 24f, HudKit.CardInk, bold: false);
         return view;
+    }
+
+    /// <summary>The money bag's diamond choice costs nothing: holding the diamonds is enough, so it says "Free".</summary>
+    private static Button FreeDiamondButton(RectTransform card, float x, out Label? costs)
+    {
+        var button = HudKit.Button(card.SceneObject, "DiamondButton", new Vector2(0.5f, 0f), OfferButtonSize, new Vector2(x, 40f), Diamond);
+        var icon = HudKit.Rect(button.SceneObject, "DiamondIcon", new Vector2(0.5f), new Vector2(46f), new Vector2(-78f, 0f));
+        HudKit.Paint(icon, "diamond", UiColor.White);
+        costs = HudKit.Text(HudKit.Rect(button.SceneObject, "Costs", new Vector2(0.5f), new Vector2(40f, 60f), new Vector2(-38f, 0f)), "3", 30f, HudKit.Ink);
+        HudKit.Text(HudKit.Rect(button.SceneObject, "Free", new Vector2(0.5f), new Vector2(110f, 60f), new Vector2(42f, 0f)), "Free", 34f, HudKit.Ink);
+        return button;
     }
 
     private static SpeedUpHudView SpeedUp(SceneObject hudRoot)
@@ -177,8 +190,9 @@ public static class OfferScreensPrefab
         var view = screen.AddComponent<NotEnoughCashHudView>();
         var card = Card(screen, "Not enough cash");
         view._closeButton = HudKit.CloseCorner(card);
-        HudKit.Text(HudKit.Rect(card.SceneObject, "Body", new Vector2(0.5f), new Vector2(500f, 120f), new Vector2(0f, 30f)),
-            "Collect the cash piles in your hotel to buy this.", 30f, HudKit.CardInk, bold: false);
+        // Kept well inside the card, on two lines, so the text never runs to the panel's edge.
+        HudKit.Text(HudKit.Rect(card.SceneObject, "Body", new Vector2(0.5f), new Vector2(CardSize.X - 120f, 120f), new Vector2(0f, 30f)),
+            "Collect the cash piles in your hotel to buy this.", 30f, HudKit.CardInk, bold: false).WordWrap = true;
         view._getCashButton = HudKit.Button(card.SceneObject, "GetCash", new Vector2(0.5f, 0f), OfferButtonSize, new Vector2(0f, 40f),
             HudKit.Go, caption: "Get cash");
         return view;

@@ -76,7 +76,15 @@ public class PopupAnimation : Component
         var card = SceneObject.Instantiate(_card.SceneObject, copy.Transform);
         Lifeless(card).TweenAlpha(OutSeconds);
         card.Transform.TweenScale(EndScale, OutSeconds).SetEase(Ease.InBack).SetUnscaled()
-            .OnComplete(() => SceneObject.Destroy(copy.SceneObject));
+            .OnComplete(() => Retire(copy.SceneObject));
+    }
+
+    // Switched off first so the renderer lets go of its graphics this frame; destroyed a moment later
+    // (a UI object destroyed from a tween's callback would still be drawn in the same frame).
+    private void Retire(SceneObject copy)
+    {
+        copy.SetActive(false);
+        Invoke(() => SceneObject.Destroy(copy), 0.05f);
     }
 
     private static RectTransform HudKitCopy(RectTransform layer)

@@ -35,16 +35,20 @@ internal static class GamePlayHudLayout
         var ring = HudKit.Rect(badge.SceneObject, "Ring", new Vector2(0.5f), new Vector2(70f), Vector2.Zero);
         HudKit.Paint(ring, "circle", new UiColor(112, 64, 214));
         view._lvlText = HudKit.Text(HudKit.Fill(badge.SceneObject, "Number"), "1", 38f, HudKit.Ink);
-        var caption = HudKit.Rect(badge.SceneObject, "Caption", new Vector2(0.5f, 0f), new Vector2(90f, 24f), new Vector2(0f, -20f));
+        // On a dark pill of its own, so the gold caption reads on light floors too.
+        var caption = HudKit.Rect(badge.SceneObject, "Caption", new Vector2(0.5f, 0f), new Vector2(86f, 26f), new Vector2(0f, -20f));
+        HudKit.Paint(caption, "bar", HudKit.Pill);
         HudKit.Text(caption, "LEVEL", 18f, HudKit.Accent);
 
         var corner = new Vector2(1f, 1f);
         view._hotelsButton = HudKit.Button(screen, "Hotels", corner, new Vector2(76f), new Vector2(-24f, -20f), new UiColor(52, 152, 219), icon: "hotel");
-        var settings = HudKit.Button(screen, "Settings", corner, new Vector2(76f), new Vector2(-112f, -20f), new UiColor(127, 140, 141), icon: "gear");
+        var settings = HudKit.Button(screen, "Settings", corner, new Vector2(76f), new Vector2(-112f, -20f), SettingsFace, icon: HudIconSprites.BrightGear);
         view._settingsButton = settings;
         view._developerButton = HudKit.Button(screen, "Developer", corner, new Vector2(76f), new Vector2(-200f, -20f), new UiColor(155, 89, 182), caption: "DEV", captionSize: 22f);
         return view;
     }
+
+    private static readonly UiColor SettingsFace = new(243, 156, 18);
 
     private static Label Counter(SceneObject screen, string name, string icon, Vector2 position)
     {
