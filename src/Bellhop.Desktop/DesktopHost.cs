@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Bellhop.Desktop.Audio;
 using Bellhop.Desktop.Input;
@@ -166,7 +167,10 @@ public sealed class DesktopHost : IDisposable
         ReportScreenSize();
         _input.Feed(_inputState, Raylib.GetScreenHeight());
         World.MakeCurrent();
-        World.Step(delta);
+        if (World.GetService<FastForward>() is { IsRunning: true } fastForward)
+            RunFastSteps(fastForward);
+        else
+            World.Step(delta);
 
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
@@ -187,6 +191,18 @@ public sealed class DesktopHost : IDisposable
         Raylib.EndDrawing();
         _text.Fonts.EndFrame();
         FramesRun++;
+    }
+
+    /// <summary>As many fast steps as fit in a slice of real time, so the picture (a progress bar) still moves.</summary>
+    private void RunFastSteps(FastForward fastForward)
+    {
+        long start = Stopwatch.GetTimestamp();
+        while (fastForward.TryTakeStep(out float step))
+        {
+            World.Step(step);
+            if (Stopwatch.GetElapsedTime(start).TotalSeconds >= FastForward.SliceSeconds)
+                break;
+        }
     }
 
     private void FulfilRequests(FrameCapture frame)

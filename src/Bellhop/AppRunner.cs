@@ -25,6 +25,8 @@ public static class AppRunner
             }
         }
         Console.Out.WriteLine($"Ran {host.FramesRun} frames, {host.World.Time.UnscaledTime:0.##} s of game time.");
+        if (host.World.GetService<FastForward>() is { SecondsRun: > 0 } away)
+            Console.Out.WriteLine($"Of these, {away.StepsRun} frames and {away.SecondsRun:0.##} s simulated time away.");
         return 0;
     }
 
@@ -55,10 +57,14 @@ public static class AppRunner
 
     private static bool Done(World world, AppOptions options, long framesRun) =>
         (options.Frames is long frames && framesRun >= frames) ||
-        (options.Seconds is double seconds && world.Time.UnscaledTime >= seconds - 1e-9);
+        (options.Seconds is double seconds && PlayedSeconds(world) >= seconds - 1e-9);
 
     /// <summary>Whether the limits will be met once the coming frame has run.</summary>
     private static bool WillBeDone(World world, AppOptions options, long framesAfter) =>
         (options.Frames is long frames && framesAfter >= frames) ||
-        (options.Seconds is double seconds && world.Time.UnscaledTime + 1.0 / 60.0 >= seconds - 1e-9);
+        (options.Seconds is double seconds && PlayedSeconds(world) + 1.0 / 60.0 >= seconds - 1e-9);
+
+    // Time away simulated on start is not play: --seconds counts from when the hotel is shown.
+    private static double PlayedSeconds(World world) =>
+        world.Time.UnscaledTime - (world.GetService<FastForward>()?.SecondsRun ?? 0);
 }

@@ -23,6 +23,7 @@ public static class GameEntry
             DataFolder = options.DataDirectory,
             Reset = options.Reset,
             StartHotel = options.Hotel,
+            AwaySeconds = options.AwaySeconds,
         });
         if (options.Autoplay)
             AutopilotInstaller.Install(world);

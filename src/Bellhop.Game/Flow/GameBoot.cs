@@ -3,6 +3,7 @@ using Bellhop.Engine.Device;
 using Bellhop.Engine.Hosting;
 using Bellhop.Engine.Scenes;
 using Bellhop.Engine.Storage;
+using Game.Away;
 using Game.Domain;
 using Game.Scenes;
 using Modules.Framework.Advertisement;
@@ -48,6 +49,9 @@ public static class GameBoot
             model.Hotel = hotel;
             model.Save();
         }
+
+        if (options.AwaySeconds is double away)
+            AwayCatchUp.For(world).ForcedSeconds = away;
 
         var scenes = new List<SceneDefinition> { new(BootSceneName, BootSceneBuilder.Build) };
         for (int i = 0; i < content.Hotels.Count; i++)

@@ -1,6 +1,7 @@
 using Bellhop.Engine.Rendering;
 using Bellhop.Engine.Scenes;
 using Bellhop.Engine.Ui;
+using Game.Away;
 using Game.Core.UI;
 using Game.UI;
 using Game.UI.Hud;
@@ -33,6 +34,7 @@ public static class BootSceneBuilder
         var entry = new SceneObject(EntryObjectName);
         entry.AddComponent<GameStartBehaviour>();
         entry.AddComponent<ScreenshotMaker>();
+        entry.AddComponent<AwaySighting>();
         var gameView = entry.AddComponent<GameView>();
         gameView.Huds = [.. huds, DeveloperHudPrefab.Build(background.SceneObject)];
         gameView.HudBG = background;

@@ -14,6 +14,11 @@ namespace Game.Domain;
 public class GameModel : Observable
 {
     public const string ModelKey = "model";
+    public const string AwayKey = "Away";
+    public const string AwayAllowedKey = "AwayAllowed";
+
+    // Writes made on this thread (each world runs on its own), so a catch-up can tell whether a step saved anything.
+    [ThreadStatic] private static long _writes;
 
     public int Session = 0;
     public bool AudioAllowed = true;
@@ -25,6 +30,9 @@ public class GameModel : Observable
     public int TutorialStepId = 0;
 
     private ProfileJson? _json;
+
+    /// <summary>How many saves this thread has made; grows by one with every write of any kind.</summary>
+    public static long Writes => _writes;
 
     private static IPreferences Store =>
         World.Current.GetService<IPreferences>() ?? throw new InvalidOperationException("No preferences store is installed in the world.");
@@ -70,7 +78,7 @@ public class GameModel : Observable
     {
         var store = Store;
         store.SetString(ModelKey, ToJson());
-        store.Flush();
+        Flush(store);
     }
 
     public void Remove()
@@ -153,17 +161,38 @@ public class GameModel : Observable
     {
         var store = Store;
         store.SetString("Cash" + id, cash.ToString(CultureInfo.InvariantCulture));
-        store.Flush();
+        Flush(store);
     }
 
     public int LoadVisitsCount(string id) => Store.GetInt("VisitsCount" + id, 0);
 
     public void SaveVisitsCount(string id, int numberOfVisits) => SaveInt("VisitsCount" + id, numberOfVisits);
 
+    /// <summary>The last sighting and any catch-up in progress; never seen when nothing is stored.</summary>
+    public AwayRecord LoadAway() => AwayRecord.Parse(Store.GetString(AwayKey, ""));
+
+    public void SaveAway(AwayRecord record)
+    {
+        var store = Store;
+        store.SetString(AwayKey, record.ToText());
+        Flush(store);
+    }
+
+    /// <summary>Whether time away is simulated on start (the settings switch); on unless turned off.</summary>
+    public bool LoadAwayAllowed() => Store.GetInt(AwayAllowedKey, 1) == 1;
+
+    public void SaveAwayAllowed(bool allowed) => SaveInt(AwayAllowedKey, allowed ? 1 : 0);
+
     private static void SaveInt(string key, int value)
     {
         var store = Store;
         store.SetInt(key, value);
+        Flush(store);
+    }
+
+    private static void Flush(IPreferences store)
+    {
         store.Flush();
+        _writes++;
     }
 }

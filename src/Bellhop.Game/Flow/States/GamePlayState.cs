@@ -1,7 +1,10 @@
 using System.Numerics;
 using Bellhop.Engine.Components;
+using Bellhop.Engine.Hosting;
 using Bellhop.Engine.Scenes;
+using Game.Away;
 using Game.Config;
+using Game.Core;
 using Game.Level;
 using Game.Level.Entity;
 using Game.Level.Player.PlayerState;
@@ -28,13 +31,17 @@ public class GamePlayState : GameState
     [Inject] private HudManager _hudManager = null!;
     [Inject] private GameConfig _config = null!;
     [Inject] private LevelView _levelView = null!;
+    [Inject] private Timer _timer = null!;
 
     private readonly List<Module> _levelModules;
+    private readonly Action _onCaughtUp;
     private PlayerView? _playerView;
+    private AwayCatchUp? _away;
 
     public GamePlayState()
     {
         _levelModules = new List<Module>();
+        _onCaughtUp = OnCaughtUp;
     }
 
     public IReadOnlyList<Module> LevelModules => _levelModules;
@@ -49,9 +56,24 @@ public class GamePlayState : GameState
         _context.Install(GameManager.Instance);
         CreatePlayer();
         CreateModules();
+        // Time away is simulated before the hotel is shown; play starts when it is done.
+        _away = AwayCatchUp.For(World.Current);
+        if (!_away.TryBegin(GameManager.Instance, _timer, _levelModules, _onCaughtUp))
+            StartPlay();
+    }
+
+    private void StartPlay()
+    {
         _hudManager.ShowAdditional<GamePlayHudMediator>();
         SetEnabled(_gameView.Joystick, true);
         GameManager.Instance.Player?.SwitchToState(new PlayerIdleState());
+    }
+
+    private void OnCaughtUp()
+    {
+        StartPlay();
+        if (_away != null && _away.ShouldGreet)
+            _hudManager.ShowAdditional<WelcomeBackHudMediator>();
     }
 
     /// <summary>The player at the origin, facing the camera, with the camera rig following it.</summary>
@@ -99,6 +121,8 @@ public class GamePlayState : GameState
 
     public override void Dispose()
     {
+        _away?.End();
+        _away = null;
         SetEnabled(_gameView.CameraController, false);
         for (int i = 0; i < _levelModules.Count; i++)
             _levelModules[i].Dispose();
