@@ -60,6 +60,52 @@ public sealed class FeedbackWindowTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void A_real_purchase_that_completes_a_level_pays_bursts_and_opens_the_party()
+    {
+        var store = new MemoryPreferences();
+        store.SetString("model", "{\"Hotel\":1,\"Cash\":5000,\"TutorialStepId\":4}");
+        var host = window.Fresh();
+        GameBoot.Install(host.World, new GameBootOptions { ContentFolder = WindowContent.Folder(), Preferences = store });
+        for (int i = 0; i < 150 && GameManager.Instance?.Player == null; i++)
+            host.Step();
+        for (int i = 0; i < 200; i++)
+            host.Step();
+        var manager = GameManager.Instance!;
+        var levelView = Context(host.World).Get<LevelView>();
+        int progress = levelView.MaxProgress(1) - 1;
+        manager.Model.SaveProgress(progress);
+        manager.FireProgressChanged(progress);
+        host.Step();
+        var point = manager.Toilets[0]!.ItemBuyUpdate;
+        manager.Player!.View.Transform.Position = point.Transform.Position;
+
+        var huds = Context(host.World).Get<HudManager>();
+        bool paid = false;
+        for (int i = 0; i < 400 && !huds.AdditionalHuds.OfType<LevelUpHudMediator>().Any(m => m.View.IsActive); i++)
+        {
+            host.Step(capture: i % 10 == 5);
+            if (!paid && manager.Toilets[0]!.Model.IsPurchased)
+            {
+                paid = true;
+                for (int k = 0; k < 6; k++)
+                    host.Step();
+                host.Step(capture: true);
+                Keep(host.LastCapture!, "real-purchase");
+            }
+            else if (i == 15)
+            {
+                Keep(host.LastCapture!, "real-paying");
+            }
+        }
+        Assert.True(paid, "the toilet block was not bought");
+        for (int i = 0; i < 30; i++)
+            host.Step();
+        host.Step(capture: true);
+        Keep(host.LastCapture!, "real-levelup");
+        Assert.Equal(2, manager.Model.LoadLvl());
+    }
+
+    [WindowFact]
     public void The_screens_read_well_and_the_hotels_close_button_keeps_off_the_hud_button()
     {
         var host = window.Fresh();
