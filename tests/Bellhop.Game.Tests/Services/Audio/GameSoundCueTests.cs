@@ -86,6 +86,24 @@ public sealed class GameSoundCueTests
     }
 
     [Fact]
+    public void Time_simulated_while_away_is_not_heard()
+    {
+        using var play = new PlayingGame();
+        var recording = Record(play);
+        recording.ClearHistory();
+        Bellhop.Engine.Hosting.FastForward.For(play.Game.Host.World).Run(0.1f);
+
+        play.Manager.FirePurchaseCompleted(Vector3.Zero, false);
+        play.Manager.FireCashCollected(Vector3.Zero, 40, 5);
+        play.Game.Host.Step(10);
+        Bellhop.Engine.Hosting.FastForward.For(play.Game.Host.World).Stop();
+        play.Game.Host.Step(30);
+
+        Assert.Equal(0, recording.CountStarted(GameSounds.PurchaseName));
+        Assert.DoesNotContain(recording.Started, v => v.ClipName.StartsWith("cash_tick_", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Screens_swish_open_and_shut_and_their_buttons_click()
     {
         using var play = new PlayingGame();

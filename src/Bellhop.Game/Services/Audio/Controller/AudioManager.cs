@@ -60,6 +60,9 @@ public class AudioManager : Component
         // Screens closing while the game shuts down still ask; a source already switched off stays quiet.
         if (definition?.audioClip == null || audioSource == null || !audioSource.IsActiveAndEnabled)
             return;
+        // Time simulated for a player who was away runs hundreds of frames a picture: nobody is there to hear it.
+        if (World.GetService<Bellhop.Engine.Hosting.FastForward>() is { IsRunning: true })
+            return;
         long frame = World.Time.FrameCount;
         if (definition.lastStartFrame == frame)
             return;

@@ -96,6 +96,9 @@ public class GameSoundCues : GameManagerFollower
     // One tick per pack, climbing; a pile collected while another still ticks carries on climbing.
     private void OnCashCollected(Vector3 position, int amount, int packs)
     {
+        // Piles collected in simulated time away must not tick once play resumes.
+        if (World.GetService<Bellhop.Engine.Hosting.FastForward>() is { IsRunning: true })
+            return;
         int ticks = Math.Clamp(packs, 1, GameSounds.CashTickSteps);
         if (_ticksLeft <= 0)
         {
