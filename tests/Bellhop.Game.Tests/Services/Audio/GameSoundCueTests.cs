@@ -120,10 +120,19 @@ public sealed class GameSoundCueTests
         Assert.Equal(1, recording.CountStarted(GameSounds.ClickName));
         Assert.Equal(1, recording.CountStarted(GameSounds.ScreenCloseName));
 
+        // Buttons copied from a template (the hotel slots) click too.
+        var hotels = huds.ShowAdditional<HotelsHudMediator>();
+        play.Game.Host.Step(6);
+        hotels.Slots[1].Button!.OnClick.Invoke();
+        play.Game.Host.Step(1);
+        Assert.Equal(2, recording.CountStarted(GameSounds.ClickName));
+        play.Game.RunUntilPlaying(2);
+        recording.ClearHistory();
+
         // The level-up screen has its own fanfare and no swish over it.
         huds.ShowAdditional<LevelUpHudMediator>();
         play.Game.Host.Step(1);
-        Assert.Equal(1, recording.CountStarted(GameSounds.ScreenOpenName));
+        Assert.Equal(0, recording.CountStarted(GameSounds.ScreenOpenName));
     }
 
     [Fact]

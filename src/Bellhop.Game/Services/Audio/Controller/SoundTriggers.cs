@@ -15,11 +15,11 @@ public static class SoundTriggers
         return trigger;
     }
 
-    /// <summary>Plays <paramref name="id"/> on every click of <paramref name="button"/>.</summary>
+    /// <summary>Plays <paramref name="id"/> on every click of <paramref name="button"/> (and of every copy of it).</summary>
     public static SoundTrigger OnClick(Button button, string id, double minInterval = 0.05)
     {
         var trigger = Add(button.SceneObject, id, minInterval);
-        button.OnClick.AddListener(trigger.Trigger);
+        button.SceneObject.AddComponent<ButtonSound>();
         return trigger;
     }
 }
