@@ -1,6 +1,8 @@
 using System.Numerics;
 using Bellhop.Game.Tests.Player;
+using Game.UI;
 using Game.UI.Effects;
+using Game.UI.Hud;
 using Game.UI.Tutorial;
 
 namespace Bellhop.Game.Tests.Effects;
@@ -32,5 +34,30 @@ public sealed class FeedbackAllocationTests
 
         Assert.Equal(0, atRest);
         Assert.True(inFlight < 2048, $"{inFlight} bytes over three frames of flying feedback.");
+    }
+
+    [Fact]
+    public void An_open_level_up_party_allocates_nothing_per_frame_once_its_count_is_done()
+    {
+        using var play = new PlayingGame();
+        play.Game.Context.Get<HudManager>().ShowAdditional<LevelUpHudMediator>();
+        play.Game.Host.StepSeconds(2);
+
+        Assert.Equal(0, AllocationProbe.SmallestAllocation(() => play.Game.Host.Step(10)));
+    }
+
+    [Theory]
+    [InlineData(TutorialGuide.ServeStep)]
+    [InlineData(TutorialGuide.CollectStep)]
+    [InlineData(TutorialGuide.CleanStep)]
+    [InlineData(TutorialGuide.BuyStep)]
+    public void Keeping_each_tutorial_arrow_on_its_target_allocates_nothing(int step)
+    {
+        using var play = new PlayingGame();
+        play.Manager.Model.TutorialStepId = step;
+        play.Manager.Model.SetChanged();
+        play.Game.Host.StepSeconds(3);
+
+        Assert.Equal(0, AllocationProbe.SmallestAllocation(() => play.Game.Host.Step(10)));
     }
 }

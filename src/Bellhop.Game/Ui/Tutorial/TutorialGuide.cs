@@ -166,9 +166,10 @@ public class TutorialGuide : GameManagerFollower
             if (room == null || !room.Model.IsPurchased)
                 continue;
             first ??= room;
-            foreach (var item in room.Items)
-                if (item.Model.Duration > 0f)
-                    return item.Transform.Position;
+            var items = room.Items;
+            for (int i = 0; i < items.Count; i++)
+                if (items[i].Model.Duration > 0f)
+                    return items[i].Transform.Position;
         }
         return first?.Transform.Position;
     }
