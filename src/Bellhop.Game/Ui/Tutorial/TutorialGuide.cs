@@ -26,6 +26,7 @@ public class TutorialGuide : GameManagerFollower
     private const float ArrowHeight = 2.4f;
     private const float BobPixels = 14f;
     private const float BobSpeed = 5f;
+    private const float EdgeMargin = 48f;
 
     public static readonly string[] Hints =
     [
@@ -136,7 +137,12 @@ public class TutorialGuide : GameManagerFollower
         var canvas = arrow.Canvas;
         float scale = canvas != null && canvas.IsRoot ? canvas.ScaleFactor : 1f;
         float bob = MathF.Abs(MathF.Sin((float)World.Time.UnscaledTime * BobSpeed)) * BobPixels * scale;
-        arrow.Transform.Position = new Vector3(screen.X, screen.Y + bob, 0f);
+        // A target off screen keeps its arrow at the nearest edge, so the player still sees which way to go.
+        var size = camera.ScreenSize;
+        float margin = EdgeMargin * scale;
+        float x = size.X > 2f * margin ? Math.Clamp(screen.X, margin, size.X - margin) : screen.X;
+        float y = size.Y > 4f * margin ? Math.Clamp(screen.Y, 2f * margin, size.Y - 2f * margin) : screen.Y;
+        arrow.Transform.Position = new Vector3(x, y + bob, 0f);
     }
 
     private static Vector3? Desk(GameManager manager)
