@@ -1,7 +1,5 @@
-using System.Numerics;
 using Bellhop.Engine.Components;
 using Bellhop.Engine.Scenes;
-using Bellhop.Engine.Tweening;
 using Bellhop.Engine.Ui;
 using Utilities;
 
@@ -16,7 +14,6 @@ public class CountingLabel : Component
 {
     public const float CountSeconds = 0.6f;
     public const float PunchScale = 1.18f;
-    public const float PunchSeconds = 0.3f;
 
     [Authored] internal Label? _label;
     [Authored] internal SceneObject? _punchTarget;
@@ -121,11 +118,7 @@ public class CountingLabel : Component
     /// <summary>The little bounce of a rise, also for others that bring cash in.</summary>
     public void Punch()
     {
-        if (_punchTarget == null)
-            return;
-        var transform = _punchTarget.Transform;
-        transform.KillTweens();
-        transform.LocalScale = new Vector3(PunchScale);
-        transform.TweenScale(1f, PunchSeconds).SetEase(Ease.OutBack).SetUnscaled();
+        if (_punchTarget != null)
+            UiPunch.Punch(_punchTarget.Transform, PunchScale);
     }
 }

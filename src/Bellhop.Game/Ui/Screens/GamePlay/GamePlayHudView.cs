@@ -1,5 +1,6 @@
 using System.Globalization;
 using Bellhop.Engine.Components;
+using Bellhop.Engine.Scenes;
 using Bellhop.Engine.Ui;
 using Game.Core.UI;
 using Game.Domain;
@@ -20,6 +21,11 @@ public class GamePlayHudView : BaseHudWithModel<GameModel>
     [Authored] internal Button? _hotelsButton;
     [Authored] internal Button? _settingsButton;
     [Authored] internal CountingLabel? _cashCounter;
+    [Authored] internal SceneObject? _levelBadge;
+
+    // What the badge last showed, to bounce it when progress arrives and more when a level does.
+    private int _shownLvl = -1;
+    private int _shownProgress = -1;
 
     // The bar glides to its share rather than jumping; this much of the way per second.
     private const float FillSpeed = 10f;
@@ -62,12 +68,28 @@ public class GamePlayHudView : BaseHudWithModel<GameModel>
         int lvl = model.LoadLvl();
         SetText(_lvlText, lvl.ToString(CultureInfo.InvariantCulture));
         int progress = model.LoadProgress();
+        BounceBadge(lvl, progress);
         var (text, fill) = ProgressLine(lvl, MaxLevels, progress, MaxProgress);
         SetText(_progressText, text);
         _fillTarget = fill;
         // Falling back (a new level's longer bar) is shown at once; only gains glide.
         if (_progressFillImage != null && (fill < _progressFillImage.FillAmount || !IsActiveAndEnabled))
             _progressFillImage.FillAmount = fill;
+    }
+
+    private void BounceBadge(int lvl, int progress)
+    {
+        bool firstShow = _shownLvl < 0;
+        bool levelled = lvl > _shownLvl;
+        bool progressed = progress > _shownProgress;
+        _shownLvl = lvl;
+        _shownProgress = progress;
+        if (firstShow || _levelBadge == null || !IsActiveAndEnabled)
+            return;
+        if (levelled)
+            UiPunch.Punch(_levelBadge.Transform, 1.4f);
+        else if (progressed)
+            UiPunch.Punch(_levelBadge.Transform, 1.12f);
     }
 
     protected override void Update()

@@ -31,6 +31,10 @@ internal static class GamePlayHudLayout
         view._progressText = HudKit.Text(HudKit.Fill(bar.SceneObject, "Text"), "0/0", 24f, HudKit.Ink);
 
         var badge = HudKit.Rect(screen, "Level", top, new Vector2(84f), new Vector2(-190f, -12f));
+        // Pivoted on its centre so that its bounce grows it evenly.
+        badge.Pivot = new Vector2(0.5f);
+        badge.AnchoredPosition = new Vector2(-190f, -12f - 42f);
+        view._levelBadge = badge.SceneObject;
         HudKit.Paint(badge, "circle", HudKit.Progress);
         var ring = HudKit.Rect(badge.SceneObject, "Ring", new Vector2(0.5f), new Vector2(70f), Vector2.Zero);
         HudKit.Paint(ring, "circle", new UiColor(112, 64, 214));
