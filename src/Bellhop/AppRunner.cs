@@ -7,6 +7,9 @@ namespace Bellhop;
 /// <summary>Runs the installed game on the chosen host until its limits or the window close.</summary>
 public static class AppRunner
 {
+    /// <summary>The game's own picture used as the window's icon (and, saved, the desktop entry's).</summary>
+    public const string IconSprite = "HotelIcon1";
+
     public static int RunHeadless(AppOptions options)
     {
         using var host = new HeadlessHost(options.Seed ?? Environment.TickCount, dataFolder: options.DataDirectory);
@@ -32,8 +35,14 @@ public static class AppRunner
 
     public static int RunDesktop(AppOptions options)
     {
-        using var host = new DesktopHost(new DesktopHostOptions { Seed = options.Seed, ContentDirectory = options.ContentDirectory, DataFolder = options.DataDirectory });
+        var hostOptions = new DesktopHostOptions { Seed = options.Seed, ContentDirectory = options.ContentDirectory, DataFolder = options.DataDirectory };
+        if (options.WindowWidth is int width && options.WindowHeight is int height)
+            hostOptions = hostOptions with { Width = width, Height = height };
+        using var host = new DesktopHost(hostOptions);
         GameEntry.Install(host.World, options);
+        // The store is open now: the window comes back as it was left, unless the command line says otherwise.
+        host.RestoreWindow(options.WindowWidth, options.WindowHeight, options.Fullscreen);
+        host.SetIcon(IconSprite);
         while (true)
         {
             bool closing = host.CloseRequested;

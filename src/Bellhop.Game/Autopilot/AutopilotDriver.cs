@@ -32,7 +32,7 @@ public sealed class AutopilotDriver : IFrameSystem
     private double _skipUntil;
     private double _nextChoiceAt;
     private double _nextPlanAt;
-    private Vector3 _stuckFrom;
+    private float _bestDistance;
     private double _stuckSince;
 
     public FramePhase Phase => FramePhase.Input;
@@ -79,7 +79,7 @@ public sealed class AutopilotDriver : IFrameSystem
             _nextChoiceAt = now + ChooseInterval;
             _target = Choose(manager, position, cash, now);
             _nextPlanAt = 0;
-            _stuckFrom = position;
+            _bestDistance = float.MaxValue;
             _stuckSince = now;
         }
         if (_target == null)
@@ -101,7 +101,7 @@ public sealed class AutopilotDriver : IFrameSystem
             if (_shelf == null)
                 return Vector2.Zero;
             _nextPlanAt = 0;
-            _stuckFrom = position;
+            _bestDistance = float.MaxValue;
             _stuckSince = now;
         }
         if (AutopilotRestock.Carries(manager, _shelf.Inventory))
@@ -126,9 +126,11 @@ public sealed class AutopilotDriver : IFrameSystem
             _stuckSince = now;
             return Vector2.Zero;
         }
-        if (Vector3.DistanceSquared(position, _stuckFrom) > 0.04f)
+        // Progress is getting closer, not just moving: a player circling a point it cannot step on is stuck too.
+        float distance = Vector3.Distance(position, goal);
+        if (distance < _bestDistance - 0.2f)
         {
-            _stuckFrom = position;
+            _bestDistance = distance;
             _stuckSince = now;
         }
         else if (now - _stuckSince > StuckSeconds)

@@ -21,7 +21,8 @@ public static class GameBoot
 
     /// <summary>
     /// Installs the game. Throws <see cref="ContentException"/> for faulty content,
-    /// <see cref="PreferencesLockedException"/> when another copy holds the data folder, and
+    /// <see cref="PreferencesLockedException"/> when another copy holds the data folder,
+    /// <see cref="StoreUnavailableException"/> when the data folder or its store cannot be used, and
     /// <see cref="GameStartException"/> for a start hotel that does not exist.
     /// </summary>
     public static GameContent Install(World world, GameBootOptions options)
@@ -43,9 +44,11 @@ public static class GameBoot
             preferences.DeleteAll();
             preferences.Flush();
         }
+        // Read the profile now: a damaged one is copied aside and reset here, and a copy that cannot be
+        // made stops the start with one line instead of failing a frame later.
+        var model = GameModel.Load(content.Config);
         if (options.StartHotel is int hotel)
         {
-            var model = GameModel.Load(content.Config);
             model.Hotel = hotel;
             model.Save();
         }

@@ -37,6 +37,8 @@ public static class BootSceneBuilder
         entry.AddComponent<AwaySighting>();
         var gameView = entry.AddComponent<GameView>();
         gameView.Huds = [.. huds, DeveloperHudPrefab.Build(background.SceneObject)];
+        ScreenFocus.AddTo(gameView.Huds);
+        entry.AddComponent<ScreenShortcuts>();
         gameView.HudBG = background;
         gameView.Player = PlayerPrefab.Build();
         gameView.CameraController = camera;

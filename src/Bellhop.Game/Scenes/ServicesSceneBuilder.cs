@@ -46,6 +46,7 @@ public static class ServicesSceneBuilder
         provider.interstitalAdUnitId = settings.InterstitialAdUnitId;
         provider.sdk = network;
         adsObject.AddComponent<AdsManager>().adsProvider = provider;
+        adsObject.AddComponent<AdsGameHold>();
 
         var pacing = new SceneObject(InterstitialAdsObjectName);
         pacing.AddComponent<InterstitialAdsController>();

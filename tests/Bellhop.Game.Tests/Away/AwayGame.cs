@@ -5,6 +5,8 @@ using Game;
 using Game.Away;
 using Game.Domain;
 using Game.Flow;
+using Modules.Framework;
+using Modules.Framework.Advertisement;
 
 namespace Bellhop.Game.Tests.Away;
 
@@ -37,6 +39,8 @@ public sealed class AwayGame : IDisposable
     {
         Game = new BootedGame(Store, new GameBootOptions { ContentFolder = RepoContent.Folder, Preferences = Store, AwaySeconds = away });
         Game.Host.World.WallClock = Clock;
+        // Nobody sits at these games: an interstitial would hold the game until someone closed it.
+        SceneSearch.FindFirst<InterstitialAdsController>(Game.Host.World)!.Enabled = false;
         return Game;
     }
 

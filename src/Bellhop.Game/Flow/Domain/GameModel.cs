@@ -20,6 +20,9 @@ public class GameModel : Observable
     // Writes made on this thread (each world runs on its own), so a catch-up can tell whether a step saved anything.
     [ThreadStatic] private static long _writes;
 
+    /// <summary>Prefix of what has been paid so far toward a place's current purchase or upgrade.</summary>
+    public const string PaidPrefix = "Paid";
+
     public int Session = 0;
     public bool AudioAllowed = true;
     public int Cash = 0;
@@ -30,6 +33,13 @@ public class GameModel : Observable
     public int TutorialStepId = 0;
 
     private ProfileJson? _json;
+
+    // Keys of the store in use already reported as unreadable, so a value read every frame is reported once.
+    // Per thread, like worlds.
+    [ThreadStatic] private static HashSet<string>? s_reportedKeys;
+    [ThreadStatic] private static IPreferences? s_reportedStore;
+    // "Paid" + id for the ids paid toward, made once: a payment saves every frame.
+    [ThreadStatic] private static Dictionary<string, string>? s_paidKeys;
 
     /// <summary>How many saves this thread has made; grows by one with every write of any kind.</summary>
     public static long Writes => _writes;
@@ -45,15 +55,19 @@ public class GameModel : Observable
         Log.Info(text);
         try
         {
-            if (text.Length == 0)
+            if (!store.HasKey(ModelKey))
                 return Prepare(new GameModel(), config);
+            // The game never stores an empty or non-text profile; such a value is damage, not a new player.
+            if (text.Length == 0)
+                throw new FormatException(store.GetString(ModelKey, "?").Length == 0 ? "The saved profile is an empty text." : "The saved profile is not a text.");
             var model = new GameModel();
             ProfileJson.Read(text, model);
             return model;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not StoreUnavailableException)
         {
             // Starting over wipes every saved value; keep a copy so the player's data can be recovered.
+            // A copy that cannot be made stops the start (StoreUnavailableException) rather than wiping.
             string backup = store.Backup("unreadable profile");
             Log.Warning($"The saved profile could not be read; the store was copied to '{backup}' and reset.");
             store.DeleteAll();
@@ -73,6 +87,12 @@ public class GameModel : Observable
 
     /// <summary>The profile as it is stored under "model".</summary>
     public string ToJson() => (_json ??= new ProfileJson()).Write(this);
+
+    /// <summary>Why saving does not work right now, or null while it does.</summary>
+    public static string? SaveProblem => World.Current.GetService<IPreferences>()?.WriteProblem;
+
+    /// <summary>Tries again to write what the store kept back after a failed save.</summary>
+    public static void RetrySaving() => World.Current.GetService<IPreferences>()?.Flush();
 
     public void Save()
     {
@@ -118,11 +138,11 @@ public class GameModel : Observable
 
     private string HotelText => Hotel.ToString(CultureInfo.InvariantCulture);
 
-    public int LoadLvl() => Store.GetInt("HotelLvl" + HotelText, 1);
+    public int LoadLvl() => LoadInt("HotelLvl" + HotelText, 1);
 
     public void SaveLvl(int lvl) => SaveInt("HotelLvl" + HotelText, lvl);
 
-    public int LoadProgress() => Store.GetInt("HotelProgress" + HotelText, 0);
+    public int LoadProgress() => LoadInt("HotelProgress" + HotelText, 0);
 
     public void SaveProgress(int progress) => SaveInt("HotelProgress" + HotelText, progress);
 
@@ -131,30 +151,39 @@ public class GameModel : Observable
     {
         if (id == GenerateEntityID(Hotel, EntityType.Area, 1) || id == GenerateEntityID(Hotel, EntityType.Room, 0))
             return true;
-        return Store.GetInt("IsPurchased" + id, 0) == 1;
+        return LoadInt("IsPurchased" + id, 0) == 1;
     }
 
     public void SavePlaceIsPurchased(string id) => SaveInt("IsPurchased" + id, 1);
 
-    public bool LoadPlaceIsUsed(string id) => Store.GetInt("IsUsed" + id, 0) == 1;
+    public bool LoadPlaceIsUsed(string id) => LoadInt("IsUsed" + id, 0) == 1;
 
     public void SavePlaceIsUsed(string id, int isUsed) => SaveInt("IsUsed" + id, isUsed);
 
-    public int LoadPlaceLvl(string id) => Store.GetInt("Lvl" + id, 0);
+    public int LoadPlaceLvl(string id) => LoadInt("Lvl" + id, 0);
 
     public void SavePlaceLvl(string id, int lvl) => SaveInt("Lvl" + id, lvl);
 
-    public int LoadPlaceVisualIndex(string id) => Store.GetInt("VisualIndex" + id, 0);
+    public int LoadPlaceVisualIndex(string id) => LoadInt("VisualIndex" + id, 0);
 
     public void SavePlaceVisualIndex(string id, int visualIndex) => SaveInt("VisualIndex" + id, visualIndex);
 
     /// <summary>Stored as 64-bit text; a value beyond the int range reads as the nearest int rather than wrapping.</summary>
     public int LoadPlaceCash(string id)
     {
-        string text = Store.GetString("Cash" + id, "");
-        if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long cash))
+        var store = Store;
+        string key = "Cash" + id;
+        string text = store.GetString(key, "");
+        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long cash))
+            return (int)Math.Clamp(cash, int.MinValue, int.MaxValue);
+        if (!store.HasKey(key))
             return 0;
-        return (int)Math.Clamp(cash, int.MinValue, int.MaxValue);
+        // Stored as an integer by hand or by another build: still the player's cash.
+        int number = store.GetInt(key, int.MinValue);
+        if (number != int.MinValue || store.GetInt(key, int.MaxValue) == int.MinValue)
+            return number;
+        ReportUnreadable(key, text);
+        return 0;
     }
 
     public void SavePlaceCash(string id, long cash)
@@ -164,9 +193,93 @@ public class GameModel : Observable
         Flush(store);
     }
 
-    public int LoadVisitsCount(string id) => Store.GetInt("VisitsCount" + id, 0);
+    public int LoadVisitsCount(string id) => LoadInt("VisitsCount" + id, 0);
 
     public void SaveVisitsCount(string id, int numberOfVisits) => SaveInt("VisitsCount" + id, numberOfVisits);
+
+    /// <summary>What has been paid so far toward the place's current purchase or upgrade; 0 when nothing is.</summary>
+    public int LoadPlacePaid(string id) => LoadInt(PaidKey(id), 0);
+
+    /// <summary>One step of a payment: the lower cash and what the place has been paid so far, saved together.</summary>
+    public void SavePaymentStep(string id, int paid)
+    {
+        var store = Store;
+        store.BeginBatch();
+        try
+        {
+            store.SetInt(PaidKey(id), paid);
+            store.SetString(ModelKey, ToJson());
+        }
+        finally
+        {
+            store.EndBatch();
+        }
+        Flush(store);
+    }
+
+    /// <summary>
+    /// The step that completes a purchase (<paramref name="lvl"/> null) or an upgrade to <paramref name="lvl"/>:
+    /// the lower cash, the bought flag or the new level, and the payment cleared, all saved together.
+    /// </summary>
+    public void SavePaymentCompleted(string id, int? lvl)
+    {
+        var store = Store;
+        store.BeginBatch();
+        try
+        {
+            store.SetString(ModelKey, ToJson());
+            if (lvl is int level)
+                store.SetInt("Lvl" + id, level);
+            else
+                store.SetInt("IsPurchased" + id, 1);
+            store.DeleteKey(PaidKey(id));
+        }
+        finally
+        {
+            store.EndBatch();
+        }
+        Flush(store);
+    }
+
+    private static string PaidKey(string id)
+    {
+        var keys = s_paidKeys ??= new Dictionary<string, string>(StringComparer.Ordinal);
+        if (!keys.TryGetValue(id, out var key))
+            keys[id] = key = PaidPrefix + id;
+        return key;
+    }
+
+    /// <summary>
+    /// An integer entry. One stored as text that reads as a number (edited by hand, or an older build) is
+    /// that number; anything else is reported once and reads as <paramref name="defaultValue"/>.
+    /// </summary>
+    private static int LoadInt(string key, int defaultValue)
+    {
+        var store = Store;
+        int value = store.GetInt(key, int.MinValue);
+        // Two defaults tell a stored int.MinValue from a missing or non-integer entry.
+        if (value != int.MinValue || store.GetInt(key, int.MaxValue) == int.MinValue)
+            return value;
+        if (!store.HasKey(key))
+            return defaultValue;
+        string text = store.GetString(key, "");
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite, CultureInfo.InvariantCulture, out int parsed))
+            return parsed;
+        ReportUnreadable(key, text);
+        return defaultValue;
+    }
+
+    private static void ReportUnreadable(string key, string text)
+    {
+        var store = Store;
+        if (!ReferenceEquals(s_reportedStore, store) || s_reportedKeys == null)
+        {
+            s_reportedStore = store;
+            s_reportedKeys = new HashSet<string>(StringComparer.Ordinal);
+        }
+        if (s_reportedKeys.Add(key))
+            Log.Warning($"The saved value '{key}' is not a number ({(text.Length == 0 ? "not a text either" : "'" + text + "'")}); it reads as nothing saved.");
+    }
 
     /// <summary>The last sighting and any catch-up in progress; never seen when nothing is stored.</summary>
     public AwayRecord LoadAway() => AwayRecord.Parse(Store.GetString(AwayKey, ""));

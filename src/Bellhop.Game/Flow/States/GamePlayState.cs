@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bellhop.Engine.Components;
+using Bellhop.Engine.Device;
 using Bellhop.Engine.Hosting;
 using Bellhop.Engine.Scenes;
 using Game.Away;
@@ -65,9 +66,26 @@ public class GamePlayState : GameState
     private void StartPlay()
     {
         _hudManager.ShowAdditional<GamePlayHudMediator>();
+        ShowHotelInTitle();
         SetEnabled(_gameView.Joystick, true);
         GameManager.Instance.Player?.SwitchToState(new PlayerIdleState());
     }
+
+    /// <summary>The window's title names the hotel being played ("Bellhop – Seaside Inn").</summary>
+    private void ShowHotelInTitle()
+    {
+        int hotel = GameManager.Instance.Model.Hotel;
+        foreach (var config in _config.Hotels)
+        {
+            if (config.SceneIndex != hotel)
+                continue;
+            ApplicationInfo.Current.WindowTitle = string.IsNullOrWhiteSpace(config.Label) ? GameTitle : GameTitle + " – " + config.Label;
+            return;
+        }
+        ApplicationInfo.Current.WindowTitle = GameTitle;
+    }
+
+    public const string GameTitle = "Bellhop";
 
     private void OnCaughtUp()
     {

@@ -26,6 +26,7 @@ public static class PlayerCameraPrefab
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;
         controller._camera = camera;
+        cameraObject.AddComponent<CameraWheelZoom>()._camera = camera;
         controller.Enabled = false;
         return controller;
     }

@@ -153,7 +153,9 @@ public sealed class GameSoundCueTests
         var recording = Record(play);
         AutopilotInstaller.Install(play.Game.Host.World);
 
-        play.Game.Host.StepSeconds(240);
+        // Played until the first thing is bought, however the content is paced.
+        play.Game.Host.RunUntil(() => recording.CountStarted(GameSounds.PurchaseName) + recording.CountStarted(GameSounds.UpgradeName) > 0, 60 * 60 * 20);
+        play.Game.Host.StepSeconds(5);
 
         string[] expected =
         [
@@ -161,7 +163,8 @@ public sealed class GameSoundCueTests
         ];
         var heard = recording.Started.Select(v => v.ClipName).ToHashSet();
         Assert.All(expected, clip => Assert.Contains(clip, heard));
-        Assert.True(heard.Contains(GameSounds.PurchaseName) || heard.Contains(GameSounds.UpgradeName), "Nothing bought was heard.");
+        Assert.True(heard.Contains(GameSounds.PurchaseName) || heard.Contains(GameSounds.UpgradeName),
+            $"Nothing bought was heard; progress {play.Manager.Model.LoadProgress()}, cash {play.Manager.Model.Cash}, heard {string.Join(", ", heard)}.");
     }
 
     private static float ServicesSceneBuilderMusic => global::Game.Scenes.ServicesSceneBuilder.MusicVolume;

@@ -48,6 +48,7 @@ internal static class GamePlayHudLayout
         view._hotelsButton = HudKit.Button(screen, "Hotels", corner, new Vector2(76f), new Vector2(-24f, -20f), new UiColor(52, 152, 219), icon: "hotel");
         var settings = HudKit.Button(screen, "Settings", corner, new Vector2(76f), new Vector2(-112f, -20f), SettingsFace, icon: HudIconSprites.BrightGear);
         view._settingsButton = settings;
+        SaveProblemNotice.Build(screen);
         view._developerButton = HudKit.Button(screen, "Developer", corner, new Vector2(76f), new Vector2(-200f, -20f), new UiColor(155, 89, 182), caption: "DEV", captionSize: 22f);
         return view;
     }
