@@ -76,6 +76,7 @@ public static class EntityPayment
         }
         model.Lvl += 1;
         model.UpdateModel();
+        manager.FirePurchaseCompleted(labelPosition, true);
         return PaymentStep.Completed;
     }
 
@@ -94,7 +95,10 @@ public static class EntityPayment
         game.SetChanged();
         model.SetChanged();
         manager.FireFlyToRemoveCash(labelPosition);
-        return model.PricePurchase >= 1 ? PaymentStep.Paid : PaymentStep.Completed;
+        if (model.PricePurchase >= 1)
+            return PaymentStep.Paid;
+        manager.FirePurchaseCompleted(labelPosition, false);
+        return PaymentStep.Completed;
     }
 
     // A remaining price below zero (bad data) would make the cap negative and pay the player; it pays nothing instead.
