@@ -28,7 +28,7 @@ public sealed class PlayerWindowTests(WindowFixture window)
     public void Keys_walk_the_player_on_screen_under_the_HUD_with_its_cash()
     {
         var host = window.Fresh();
-        GameBoot.Install(host.World, new GameBootOptions { ContentFolder = ContentFolder(), Preferences = new MemoryPreferences() });
+        GameBoot.Install(host.World, new GameBootOptions { ContentFolder = TestScenes.ContentFolder(), Preferences = new MemoryPreferences() });
         for (int i = 0; i < 150 && GameManager.Instance?.Player == null; i++)
             host.Step();
         Assert.NotNull(GameManager.Instance?.Player);
@@ -48,7 +48,11 @@ public sealed class PlayerWindowTests(WindowFixture window)
 
         var player = GameManager.Instance!.Player!;
         Assert.True(player.View.Transform.Position.Z > 1f, $"player at {player.View.Transform.Position}");
-        Assert.True(ChangedShare(before, after) > 0.02f, "the picture should change as the player walks");
+        // The camera may hold still over a small hotel, so look where the player now stands.
+        var camera = Bellhop.Engine.Rendering.Camera.Main!;
+        var feet = camera.WorldToScreenPoint(player.View.Transform.Position + new System.Numerics.Vector3(0f, 0.8f, 0f));
+        var around = new UiRect(feet.X - 30f, after.Height - feet.Y - 40f, 60f, 80f);
+        Assert.True(ChangedShare(before, after, around) > 0.2f, "the picture should change where the player walked to");
 
         var view = FindHud<GamePlayHudView>(host.World);
         var cash = view.CashText!;
@@ -70,11 +74,11 @@ public sealed class PlayerWindowTests(WindowFixture window)
         throw new InvalidOperationException(typeof(T).Name + " not found");
     }
 
-    private static float ChangedShare(FrameCapture a, FrameCapture b)
+    private static float ChangedShare(FrameCapture a, FrameCapture b, UiRect rect)
     {
         int changed = 0, total = 0;
-        for (int y = 0; y < a.Height; y += 4)
-            for (int x = 0; x < a.Width; x += 4)
+        for (int y = Math.Max(0, (int)rect.Y); y < Math.Min(a.Height, (int)rect.YMax); y += 2)
+            for (int x = Math.Max(0, (int)rect.X); x < Math.Min(a.Width, (int)rect.XMax); x += 2)
             {
                 var p = a.GetPixel(x, y);
                 var q = b.GetPixel(x, y);
@@ -98,16 +102,5 @@ public sealed class PlayerWindowTests(WindowFixture window)
                     bright++;
             }
         return bright;
-    }
-
-    private static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(dir.FullName, "Bellhop.slnx")) && Directory.Exists(candidate))
-                return candidate;
-        }
-        throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
     }
 }

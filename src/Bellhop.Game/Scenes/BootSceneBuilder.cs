@@ -23,6 +23,8 @@ public static class BootSceneBuilder
         var sprites = UiSystem.For(scene.World).Sprites;
         HotelIconSprites.AddTo(sprites);
         RoomStyleSprites.AddTo(sprites);
+        CelebrationSprites.AddTo(sprites);
+        HudIconSprites.AddTo(sprites);
         var (canvas, background, screens) = HudScreensBuilder.Build();
         var offers = OfferScreensPrefab.Build(background.SceneObject, scene.World);
         BaseHud[] huds = [.. screens, .. offers.Huds];
@@ -43,11 +45,14 @@ public static class BootSceneBuilder
         gameView.Joystick = joystick;
         CashPrefab.AddPoolTo(entry);
 
-        var effects = ScreenEffectsPrefab.Build(entry, huds, HudScreensBuilder.ReferenceResolution);
+        var effects = ScreenEffectsPrefab.Build(entry, huds, HudScreensBuilder.ReferenceResolution, out var afterimages);
 
         scene.Add(entry);
         scene.Add(canvas);
         scene.Add(effects);
+        scene.Add(afterimages);
+        scene.Add(TutorialPrefab.Build(gameView, HudScreensBuilder.ReferenceResolution));
+        scene.Add(WorldFeedbackPrefab.Build());
         scene.Add(joystick.Transform.Root.SceneObject);
         scene.Add(camera.SceneObject);
         scene.Add(BuildLighting());

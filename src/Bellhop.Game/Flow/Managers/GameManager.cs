@@ -9,7 +9,7 @@ namespace Game;
 /// The registry of the hotel being played: the profile in play and the game-wide events through which
 /// entities, modules and screens talk without knowing each other. One per play-state run.
 /// </summary>
-public class GameManager
+public partial class GameManager
 {
     // Per thread like the running world, so that worlds on different threads (tests) each have their own.
     [ThreadStatic] private static GameManager? _instance;

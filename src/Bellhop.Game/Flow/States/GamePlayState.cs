@@ -37,6 +37,7 @@ public class GamePlayState : GameState
     private readonly List<Module> _levelModules;
     private readonly Action _onCaughtUp;
     private PlayerView? _playerView;
+    private HotelFraming? _framing;
     private AwayCatchUp? _away;
 
     public GamePlayState()
@@ -57,6 +58,9 @@ public class GamePlayState : GameState
         _context.Install(GameManager.Instance);
         CreatePlayer();
         CreateModules();
+        var framing = _gameView.CameraController?.Framing;
+        if (framing != null)
+            _framing = new HotelFraming(framing, GameManager.Instance, _levelView);
         // Time away is simulated before the hotel is shown; play starts when it is done.
         _away = AwayCatchUp.For(World.Current);
         if (!_away.TryBegin(GameManager.Instance, _timer, _levelModules, _onCaughtUp))
@@ -142,6 +146,8 @@ public class GamePlayState : GameState
         _away?.End();
         _away = null;
         SetEnabled(_gameView.CameraController, false);
+        _framing?.Dispose();
+        _framing = null;
         for (int i = 0; i < _levelModules.Count; i++)
             _levelModules[i].Dispose();
         _levelModules.Clear();

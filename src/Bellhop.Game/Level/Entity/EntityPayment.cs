@@ -77,6 +77,7 @@ public static class EntityPayment
         model.Lvl += 1;
         model.UpdateModel();
         manager.FireEntityPaid(model, nextLvlPrice, true);
+        manager.FirePurchaseCompleted(labelPosition, true);
         return PaymentStep.Completed;
     }
 
@@ -100,6 +101,7 @@ public static class EntityPayment
         // The elevator's base price is not passed in; it tells its own price.
         if (!byOne)
             manager.FireEntityPaid(model, basePrice, false);
+        manager.FirePurchaseCompleted(labelPosition, false);
         return PaymentStep.Completed;
     }
 

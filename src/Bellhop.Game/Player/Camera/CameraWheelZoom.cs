@@ -16,6 +16,8 @@ public sealed class CameraWheelZoom : Component
     private const float EaseRate = 12f;
 
     [Authored] internal Camera? _camera;
+    /// <summary>With a framing, the wheel sets its lens and the rig puts it on the camera with the window's shape.</summary>
+    [Authored] internal CameraFraming? _framing;
 
     private float _goal = -1f;
     private InputState? _input;
@@ -27,16 +29,28 @@ public sealed class CameraWheelZoom : Component
         if (_camera == null)
             return;
         if (_goal < 0f)
-            _goal = _camera.FieldOfView;
+            _goal = Lens;
         var input = _input ??= InputState.For(World);
         float wheel = input.WheelDelta;
         if (wheel != 0f && !input.GameInputBlocked)
             _goal = Math.Clamp(_goal - wheel * Step, MinFieldOfView, MaxFieldOfView);
-        float current = _camera.FieldOfView;
+        float current = Lens;
         if (current == _goal)
             return;
         float blend = Math.Clamp(World.Time.UnscaledDeltaTime * EaseRate, 0f, 1f);
         float next = current + (_goal - current) * blend;
-        _camera.FieldOfView = MathF.Abs(next - _goal) < 0.01f ? _goal : next;
+        Lens = MathF.Abs(next - _goal) < 0.01f ? _goal : next;
+    }
+
+    private float Lens
+    {
+        get => _framing?.FieldOfView ?? _camera!.FieldOfView;
+        set
+        {
+            if (_framing != null)
+                _framing.FieldOfView = value;
+            else
+                _camera!.FieldOfView = value;
+        }
     }
 }
