@@ -25,6 +25,7 @@ public sealed class AutopilotDriver : IFrameSystem
     private const float ShelfReach = 0.3f;
     private const double OfferMinSeconds = 240;
     private const double OfferMaxSeconds = 480;
+    private const double PaySettleSeconds = 1.0;
 
     private readonly AutopilotPath _walk = new();
     private readonly AutopilotScreens _screens = new();
@@ -46,7 +47,6 @@ public sealed class AutopilotDriver : IFrameSystem
     private double _wantSince;
     private AutopilotWants _wants;
     private double _lastPaidAt;
-    private const double PaySettleSeconds = 1.0;
 
     public FramePhase Phase => FramePhase.Input;
 
@@ -60,9 +60,6 @@ public sealed class AutopilotDriver : IFrameSystem
 
     /// <summary>How often it noticed it was getting nowhere and tried something else.</summary>
     public int Recoveries { get; private set; }
-
-    /// <summary>Seconds without cash changing or work going on before it counts itself stuck.</summary>
-    public double PatienceSeconds { get; set; } = NoProgressSeconds;
 
     public void Run(World world)
     {
@@ -101,13 +98,12 @@ public sealed class AutopilotDriver : IFrameSystem
 
         if (now < _recoverUntil)
             return _recoverStick;
-        if (now - _lastProgressAt > PatienceSeconds)
+        if (now - _lastProgressAt > NoProgressSeconds)
             return Recover(now);
 
         if (state is PlayerPauseState)
         {
             // A purchase went through; the player stands until the stick moves.
-            _target = null;
             _target = Choose(manager, position, cash, now);
             return _target != null ? _walk.Steer(world, _target.Transform.Position, position, view) : Nudge();
         }
