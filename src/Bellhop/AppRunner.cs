@@ -30,6 +30,7 @@ public static class AppRunner
         Console.Out.WriteLine($"Ran {host.FramesRun} frames, {host.World.Time.UnscaledTime:0.##} s of game time.");
         if (host.World.GetService<FastForward>() is { SecondsRun: > 0 } away)
             Console.Out.WriteLine($"Of these, {away.StepsRun} frames and {away.SecondsRun:0.##} s simulated time away.");
+        GameEntry.FinishReport(host.World, options);
         return 0;
     }
 
@@ -52,6 +53,7 @@ public static class AppRunner
             if (last)
                 break;
         }
+        GameEntry.FinishReport(host.World, options);
         if (options.ScreenshotPath != null)
         {
             if (host.LastCapture == null || !host.LastCapture.SavePng(options.ScreenshotPath))

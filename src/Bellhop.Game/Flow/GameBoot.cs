@@ -28,6 +28,8 @@ public static class GameBoot
     public static GameContent Install(World world, GameBootOptions options)
     {
         world.MakeCurrent();
+        // Every random draw of the game follows the world's seed, so one seed replays a run exactly.
+        global::Utilities.MathUtil.InitSeed(world.Seed);
         var library = new ContentLibrary(options.ContentFolder ?? GameBootOptions.DefaultContentFolder);
         world.SetService(library);
         var content = GameContent.Load(library);

@@ -76,6 +76,7 @@ public static class EntityPayment
         }
         model.Lvl += 1;
         model.UpdateModel();
+        manager.FireEntityPaid(model, nextLvlPrice, true);
         manager.FirePurchaseCompleted(labelPosition, true);
         return PaymentStep.Completed;
     }
@@ -97,6 +98,9 @@ public static class EntityPayment
         manager.FireFlyToRemoveCash(labelPosition);
         if (model.PricePurchase >= 1)
             return PaymentStep.Paid;
+        // The elevator's base price is not passed in; it tells its own price.
+        if (!byOne)
+            manager.FireEntityPaid(model, basePrice, false);
         manager.FirePurchaseCompleted(labelPosition, false);
         return PaymentStep.Completed;
     }

@@ -153,8 +153,9 @@ public sealed class GameSoundCueTests
         var recording = Record(play);
         AutopilotInstaller.Install(play.Game.Host.World);
 
-        // Played until the first thing is bought, however the content is paced.
-        play.Game.Host.RunUntil(() => recording.CountStarted(GameSounds.PurchaseName) + recording.CountStarted(GameSounds.UpgradeName) > 0, 60 * 60 * 20);
+        // Played until the first thing is bought and the first room cleaned, whichever order the content paces them in.
+        play.Game.Host.RunUntil(() => recording.CountStarted(GameSounds.PurchaseName) + recording.CountStarted(GameSounds.UpgradeName) > 0
+            && recording.CountStarted(GameSounds.SparkleName) > 0, 60 * 60 * 20);
         play.Game.Host.StepSeconds(5);
 
         string[] expected =
