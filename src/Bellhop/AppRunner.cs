@@ -13,6 +13,9 @@ public static class AppRunner
     public static int RunHeadless(AppOptions options)
     {
         using var host = new HeadlessHost(options.Seed ?? Environment.TickCount, dataFolder: options.DataDirectory);
+        // Virtual time starts from the real date, so the time a headless run saves as last seen means the same
+        // to a later run in the window (a fixed date would read as years away).
+        host.Clock.StartLocalTime = DateTime.Now;
         GameEntry.Install(host.World, options);
         var pace = options.Speed is double speed ? Stopwatch.StartNew() : null;
         while (!Done(host.World, options, host.FramesRun))
