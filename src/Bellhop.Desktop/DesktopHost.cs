@@ -1,9 +1,11 @@
+using System.Diagnostics;
 using System.Numerics;
 using Bellhop.Desktop.Audio;
 using Bellhop.Desktop.Diagnostics;
 using Bellhop.Desktop.Input;
 using Bellhop.Desktop.Rendering;
 using Bellhop.Desktop.Text;
+using Bellhop.Desktop.Window;
 using Bellhop.Engine.Audio;
 using Bellhop.Engine.Device;
 using Bellhop.Engine.Effects;
@@ -11,9 +13,11 @@ using Bellhop.Engine.Hosting;
 using Bellhop.Engine.Input;
 using Bellhop.Engine.Logging;
 using Bellhop.Engine.Rendering;
+using Bellhop.Engine.Storage;
 using Bellhop.Engine.Time;
 using Bellhop.Engine.Ui;
 using Bellhop.Engine.Ui.Events;
+using Bellhop.Engine.Ui.Navigation;
 using Raylib_cs;
 
 namespace Bellhop.Desktop;
@@ -43,6 +47,8 @@ public sealed class DesktopHost : IDisposable
     private int _appliedSettings = -1;
     private bool _captureNext;
     private bool _disposed;
+    private WindowKeeper? _keeper;
+    private string? _shownTitle;
 
     public DesktopHost(DesktopHostOptions? options = null, ILogSink? log = null)
     {
@@ -95,6 +101,8 @@ public sealed class DesktopHost : IDisposable
     public void ResetWorld()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        _keeper?.Flush(World.GetService<IPreferences>());
+        _keeper = null;
         World.Dispose();
         _scene.ForgetCells();
         World = new World(SystemClock.Instance, _options.Seed, _log);
@@ -183,18 +191,126 @@ public sealed class DesktopHost : IDisposable
 
     public void SetWindowSize(int width, int height) => Raylib.SetWindowSize(width, height);
 
+    /// <summary>Borderless fullscreen on the window's monitor (F11 or Alt+Enter toggles it).</summary>
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The window as it is now: position, size, maximised, fullscreen.</summary>
+    public WindowPlacement CurrentPlacement
+    {
+        get
+        {
+            var position = Raylib.GetWindowPosition();
+            return new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
+                Raylib.IsWindowMaximized(), IsFullscreen);
+        }
+    }
+
+    /// <summary>Every monitor's area, the primary one first.</summary>
+    public static IReadOnlyList<MonitorArea> Monitors()
+    {
+        int count = Raylib.GetMonitorCount();
+        var monitors = new List<MonitorArea>(count);
+        for (int i = 0; i < count; i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return monitors;
+    }
+
+    /// <summary>
+    /// Opens the window as it was left (stored in the world's preferences), with <paramref name="width"/> and
+    /// <paramref name="height"/> or <paramref name="fullscreen"/> from the command line winning; from then on
+    /// every change is remembered. A place off every monitor becomes the centre of the primary one.
+    /// </summary>
+    public WindowPlacement RestoreWindow(int? width = null, int? height = null, bool fullscreen = false)
+    {
+        var preferences = World.GetService<IPreferences>();
+        var saved = preferences == null ? null : WindowPlacementStore.Load(preferences);
+        var placement = saved ?? CurrentPlacement with { Maximized = false, Fullscreen = false };
+        if (width is int w && height is int h)
+        {
+            placement = placement with { Width = w, Height = h, Maximized = false };
+            if (saved == null)
+                placement = Centred(placement);
+        }
+        if (fullscreen)
+            placement = placement with { Fullscreen = true };
+        return ApplyPlacement(placement, saved);
+    }
+
+    /// <summary>Puts the window at <paramref name="placement"/> (fitted to the monitors) and keeps it from now on.</summary>
+    public WindowPlacement ApplyPlacement(WindowPlacement placement, WindowPlacement? stored = null)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var fitted = placement.FitTo(Monitors());
+        // Size and place the normal window first, then maximise or go fullscreen from there, so that leaving
+        // either later comes back to these bounds.
+        if (IsFullscreen)
+            Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsWindowMaximized())
+            Raylib.RestoreWindow();
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        Raylib.SetWindowPosition(fitted.X, fitted.Y);
+        if (fitted.Maximized)
+            Raylib.MaximizeWindow();
+        if (fitted.Fullscreen)
+            Raylib.ToggleBorderlessWindowed();
+        _keeper = new WindowKeeper(fitted, stored);
+        return fitted;
+    }
+
+    private static WindowPlacement Centred(WindowPlacement placement)
+    {
+        var monitors = Monitors();
+        if (monitors.Count == 0)
+            return placement;
+        var primary = monitors[0];
+        return placement with
+        {
+            X = primary.X + (primary.Width - placement.Width) / 2,
+            Y = primary.Y + (primary.Height - placement.Height) / 2,
+        };
+    }
+
+    /// <summary>Draws the named sprite as the window's icon; false when there is no such sprite.</summary>
+    public bool SetIcon(string spriteName, int size = 64)
+    {
+        var image = WindowIcon.Render(_ui.Sprites, spriteName, size);
+        if (image is not Raylib_cs.Image icon)
+            return false;
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+        return true;
+    }
+
+    /// <summary>Writes the named sprite as a PNG (the icon of a desktop entry); false when it cannot.</summary>
+    public bool SaveIcon(string spriteName, string path, int size = 256)
+    {
+        var image = WindowIcon.Render(_ui.Sprites, spriteName, size);
+        if (image is not Raylib_cs.Image icon)
+            return false;
+        bool saved = Raylib.ExportImage(icon, path);
+        Raylib.UnloadImage(icon);
+        return saved;
+    }
+
     /// <summary>One whole frame. With <paramref name="capture"/> the picture is kept in <see cref="LastCapture"/>.</summary>
     public void Step(bool capture = false)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         Meter.BeginFrame();
         HandleWindowKeys();
+        FollowWindow();
         float delta = _options.FixedFrameDelta ?? (FramesRun == 0 ? 1f / 60f : Raylib.GetFrameTime());
         ApplySettings();
         ReportScreenSize();
         _input.Feed(_inputState, Raylib.GetScreenHeight());
         World.MakeCurrent();
-        World.Step(delta);
+        if (World.GetService<FastForward>() is { IsRunning: true } fastForward)
+            RunFastSteps(fastForward);
+        else
+            World.Step(delta);
         Meter.Simulated();
 
         int width = Raylib.GetScreenWidth();
@@ -202,7 +318,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.BeginDrawing();
         _scene.Draw(_registry, World.GetService<ParticleEffectSystem>(), width, height);
         _labels.Draw(_registry, _ui.Sprites, width, height);
-        _uiRenderer.Draw(_ui);
+        _uiRenderer.Draw(_ui, World.GetService<UiNavigation>()?.Focused);
         _overlay.Draw(_text);
         AfterDraw?.Invoke();
         bool requested = ScreenCapture.PendingCount > 0;
@@ -220,6 +336,18 @@ public sealed class DesktopHost : IDisposable
         Meter.EndFrame();
         _overlay.Record(Meter, _scene.DrawCalls);
         _pacer.Wait();
+    }
+
+    /// <summary>As many fast steps as fit in a slice of real time, so the picture (a progress bar) still moves.</summary>
+    private void RunFastSteps(FastForward fastForward)
+    {
+        long start = Stopwatch.GetTimestamp();
+        while (fastForward.TryTakeStep(out float step))
+        {
+            World.Step(step);
+            if (Stopwatch.GetElapsedTime(start).TotalSeconds >= FastForward.SliceSeconds)
+                break;
+        }
     }
 
     private void FulfilRequests(FrameCapture frame)
@@ -265,6 +393,21 @@ public sealed class DesktopHost : IDisposable
             Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
+    /// <summary>Remembers window changes and shows the title the game asks for.</summary>
+    private void FollowWindow()
+    {
+        _keeper?.Track(CurrentPlacement, Raylib.GetTime(), World.GetService<IPreferences>());
+        var title = Application.WindowTitle;
+        if (title != null && !ReferenceEquals(title, _shownTitle))
+        {
+            _shownTitle = title;
+            Raylib.SetWindowTitle(title);
+        }
+    }
+
+    /// <summary>The title the window shows now.</summary>
+    public string Title => _shownTitle ?? _options.Title;
+
     private void HandleWindowKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
@@ -279,6 +422,7 @@ public sealed class DesktopHost : IDisposable
         if (_disposed)
             return;
         _disposed = true;
+        _keeper?.Flush(World.GetService<IPreferences>());
         // Scenes first: their OnDisable/OnDestroy may still talk to services that need the window.
         World.Dispose();
         _sound?.Dispose();

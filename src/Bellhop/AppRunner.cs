@@ -8,9 +8,15 @@ namespace Bellhop;
 /// <summary>Runs the installed game on the chosen host until its limits or the window close.</summary>
 public static class AppRunner
 {
+    /// <summary>The game's own picture used as the window's icon (and, saved, the desktop entry's).</summary>
+    public const string IconSprite = "HotelIcon1";
+
     public static int RunHeadless(AppOptions options)
     {
         using var host = new HeadlessHost(options.Seed ?? Environment.TickCount, dataFolder: options.DataDirectory);
+        // Virtual time starts from the real date, so the time a headless run saves as last seen means the same
+        // to a later run in the window (a fixed date would read as years away).
+        host.Clock.StartLocalTime = DateTime.Now;
         GameEntry.Install(host.World, options);
         var pace = options.Speed is double speed ? Stopwatch.StartNew() : null;
         var stats = options.Stats ? new FrameStats() : null;
@@ -36,6 +42,9 @@ public static class AppRunner
             }
         }
         Console.Out.WriteLine($"Ran {host.FramesRun} frames, {host.World.Time.UnscaledTime:0.##} s of game time.");
+        if (host.World.GetService<FastForward>() is { SecondsRun: > 0 } away)
+            Console.Out.WriteLine($"Of these, {away.StepsRun} frames and {away.SecondsRun:0.##} s simulated time away.");
+        GameEntry.FinishReport(host.World, options);
         if (stats != null)
             Console.Out.WriteLine(stats.Describe());
         return 0;
@@ -43,8 +52,14 @@ public static class AppRunner
 
     public static int RunDesktop(AppOptions options)
     {
-        using var host = new DesktopHost(new DesktopHostOptions { Seed = options.Seed, ContentDirectory = options.ContentDirectory, DataFolder = options.DataDirectory });
+        var hostOptions = new DesktopHostOptions { Seed = options.Seed, ContentDirectory = options.ContentDirectory, DataFolder = options.DataDirectory };
+        if (options.WindowWidth is int width && options.WindowHeight is int height)
+            hostOptions = hostOptions with { Width = width, Height = height };
+        using var host = new DesktopHost(hostOptions);
         GameEntry.Install(host.World, options);
+        // The store is open now: the window comes back as it was left, unless the command line says otherwise.
+        host.RestoreWindow(options.WindowWidth, options.WindowHeight, options.Fullscreen);
+        host.SetIcon(IconSprite);
         var stats = options.Stats ? new FrameStats() : null;
         while (true)
         {
@@ -56,6 +71,7 @@ public static class AppRunner
             if (last)
                 break;
         }
+        GameEntry.FinishReport(host.World, options);
         if (stats != null)
             Console.Out.WriteLine(stats.Describe());
         if (options.ScreenshotPath != null)
@@ -72,10 +88,14 @@ public static class AppRunner
 
     private static bool Done(World world, AppOptions options, long framesRun) =>
         (options.Frames is long frames && framesRun >= frames) ||
-        (options.Seconds is double seconds && world.Time.UnscaledTime >= seconds - 1e-9);
+        (options.Seconds is double seconds && PlayedSeconds(world) >= seconds - 1e-9);
 
     /// <summary>Whether the limits will be met once the coming frame has run.</summary>
     private static bool WillBeDone(World world, AppOptions options, long framesAfter) =>
         (options.Frames is long frames && framesAfter >= frames) ||
-        (options.Seconds is double seconds && world.Time.UnscaledTime + 1.0 / 60.0 >= seconds - 1e-9);
+        (options.Seconds is double seconds && PlayedSeconds(world) + 1.0 / 60.0 >= seconds - 1e-9);
+
+    // Time away simulated on start is not play: --seconds counts from when the hotel is shown.
+    private static double PlayedSeconds(World world) =>
+        world.Time.UnscaledTime - (world.GetService<FastForward>()?.SecondsRun ?? 0);
 }

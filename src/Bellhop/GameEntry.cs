@@ -2,6 +2,7 @@ using Bellhop.Demo;
 using Bellhop.Engine.Hosting;
 using Game.Autopilot;
 using Game.Flow;
+using Game.Report;
 
 namespace Bellhop;
 
@@ -23,8 +24,33 @@ public static class GameEntry
             DataFolder = options.DataDirectory,
             Reset = options.Reset,
             StartHotel = options.Hotel,
+            AwaySeconds = options.AwaySeconds,
         });
+        if (options.ReportPath != null)
+            TimelineRecorder.Install(world, OpenReport(options.ReportPath));
         if (options.Autoplay)
             AutopilotInstaller.Install(world);
+    }
+
+    private static TimelineRecorder OpenReport(string path)
+    {
+        try
+        {
+            return TimelineRecorder.Open(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"cannot write the report to {path}: {e.Message}");
+        }
+    }
+
+    /// <summary>Ends the timeline of a run with --report and prints its pacing table.</summary>
+    public static void FinishReport(World world, AppOptions options)
+    {
+        var recorder = world.GetService<TimelineRecorder>();
+        if (recorder == null || options.ReportPath == null)
+            return;
+        recorder.Dispose();
+        Console.Out.Write(TimelineSummary.Read(options.ReportPath).ToText());
     }
 }

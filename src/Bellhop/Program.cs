@@ -52,9 +52,20 @@ public static class Program
             Console.Error.WriteLine($"bellhop: {e.Message}");
             return 1;
         }
+        catch (StoreUnavailableException e)
+        {
+            Console.Error.WriteLine($"bellhop: data folder error: {e.Message}");
+            return 1;
+        }
         catch (DesktopUnavailableException e)
         {
             Console.Error.WriteLine($"bellhop: cannot open a window: {e.Message}; try --headless");
+            return 1;
+        }
+        catch (Exception e) when (StoreFaults.IsStorageFault(e))
+        {
+            // A machine's fault nobody above expected still deserves one line rather than a stack trace.
+            Console.Error.WriteLine($"bellhop: {StoreFaults.SystemText(e)}");
             return 1;
         }
     }
@@ -63,7 +74,9 @@ public static class Program
     {
         if (options.ContentDirectory != null && !Directory.Exists(options.ContentDirectory))
             throw new UsageException($"content folder not found: {options.ContentDirectory}");
-        Directory.CreateDirectory(options.DataDirectory);
+        DataFolder.Ensure(options.DataDirectory);
+        if (options.ScreenshotPath != null)
+            ScreenshotTarget.Check(options.ScreenshotPath);
         if (options.PrintDeviceId)
         {
             Console.Out.WriteLine(new DeviceInfo(options.DataDirectory).UniqueDeviceId);

@@ -48,7 +48,11 @@ public sealed class PlayerWindowTests(WindowFixture window)
 
         var player = GameManager.Instance!.Player!;
         Assert.True(player.View.Transform.Position.Z > 1f, $"player at {player.View.Transform.Position}");
-        Assert.True(ChangedShare(before, after) > 0.02f, "the picture should change as the player walks");
+        // The camera may hold still over a small hotel, so look where the player now stands.
+        var camera = Bellhop.Engine.Rendering.Camera.Main!;
+        var feet = camera.WorldToScreenPoint(player.View.Transform.Position + new System.Numerics.Vector3(0f, 0.8f, 0f));
+        var around = new UiRect(feet.X - 30f, after.Height - feet.Y - 40f, 60f, 80f);
+        Assert.True(ChangedShare(before, after, around) > 0.2f, "the picture should change where the player walked to");
 
         var view = FindHud<GamePlayHudView>(host.World);
         var cash = view.CashText!;
@@ -70,11 +74,11 @@ public sealed class PlayerWindowTests(WindowFixture window)
         throw new InvalidOperationException(typeof(T).Name + " not found");
     }
 
-    private static float ChangedShare(FrameCapture a, FrameCapture b)
+    private static float ChangedShare(FrameCapture a, FrameCapture b, UiRect rect)
     {
         int changed = 0, total = 0;
-        for (int y = 0; y < a.Height; y += 4)
-            for (int x = 0; x < a.Width; x += 4)
+        for (int y = Math.Max(0, (int)rect.Y); y < Math.Min(a.Height, (int)rect.YMax); y += 2)
+            for (int x = Math.Max(0, (int)rect.X); x < Math.Min(a.Width, (int)rect.XMax); x += 2)
             {
                 var p = a.GetPixel(x, y);
                 var q = b.GetPixel(x, y);
@@ -99,5 +103,4 @@ public sealed class PlayerWindowTests(WindowFixture window)
             }
         return bright;
     }
-
 }

@@ -10,6 +10,18 @@ internal static class TestScenes
 {
     public static readonly Vector4 Sky = RenderColor.Hex(0x202830);
 
+    /// <summary>The repository's content folder, found above the test's build folder.</summary>
+    public static string ContentFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(dir.FullName, "Bellhop.slnx")) && Directory.Exists(candidate))
+                return candidate;
+        }
+        throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
+    }
+
     public static DesktopHost OpenHost() =>
         new(new DesktopHostOptions { FixedFrameDelta = 1f / 60f, Sound = false, Antialiasing = false, Seed = 7, DataFolder = Path.Combine(Path.GetTempPath(), "bellhop-window-tests") });
 
@@ -35,17 +47,5 @@ internal static class TestScenes
         renderer.Static = isStatic;
         scene.Add(obj);
         return renderer;
-    }
-
-    /// <summary>The content folder of the checkout the tests were built from.</summary>
-    public static string ContentFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(dir.FullName, "Bellhop.slnx")) && Directory.Exists(candidate))
-                return candidate;
-        }
-        throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
     }
 }

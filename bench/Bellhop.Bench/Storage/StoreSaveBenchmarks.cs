@@ -67,6 +67,19 @@ public class StoreSaveBenchmarks
         _model.Save();
     }
 
+    /// <summary>What a frame of paying for a purchase saves: the lower cash and what the place has been paid, in one commit.</summary>
+    [Benchmark(Description = "payment step (profile + paid, one commit)")]
+    public void PaymentStep()
+    {
+        _host.World.MakeCurrent();
+        _model.Cash--;
+        _model.SavePaymentStep("Hotel1Room3", ++_counter);
+    }
+
+    /// <summary>A read, now served from memory: the HUD and the purchase rules read levels every frame.</summary>
+    [Benchmark(Description = "per-place read (one integer)")]
+    public int PlaceRead() => _store.GetInt("LvlHotel1Room7");
+
     /// <summary>Safe against the process being killed, like the store: the rename is atomic.</summary>
     [Benchmark(Baseline = true, Description = "rewrite a small file and rename it into place")]
     public void FileRewriteAndRename() => RewriteAndRename(flushToDisk: false);

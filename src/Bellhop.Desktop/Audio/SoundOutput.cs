@@ -64,6 +64,8 @@ internal sealed unsafe class SoundOutput : IAudioOutput, IDisposable
 
     public void StopVoice(int voice) => _mixer.StopVoice(voice);
 
+    public void SetPaused(bool paused) => _mixer.SetPaused(paused);
+
     public void Update()
     {
     }

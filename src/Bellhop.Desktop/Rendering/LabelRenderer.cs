@@ -28,7 +28,7 @@ internal sealed class LabelRenderer
         if (camera == null)
             return;
         var size = new Vector2(width, height);
-        float unitAtOne = height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+        float unitAtOne = LabelLayout.UnitAtOne(camera, height);
 
         var bars = registry.FillBars;
         for (int i = 0; i < bars.Count; i++)
@@ -69,20 +69,18 @@ internal sealed class LabelRenderer
         for (int k = 0; k < count; k++)
         {
             var label = labels[_order[k]];
-            var p = ToWindow(camera.WorldToScreenPoint(label.Anchor, size), height);
-            if (p.Z <= camera.NearClip)
+            if (!LabelLayout.TryPlace(label, camera, size, unitAtOne, out var center, out float px))
                 continue;
-            float px = Math.Clamp(label.Height * unitAtOne / p.Z, 9f, 120f);
-            float textWidth = _text.Measure(label.Text, px, label.Bold);
-            float icon = label.Icon != null ? px * 1.15f : 0f;
-            float gap = label.Icon != null && label.Text.Length > 0 ? px * 0.2f : 0f;
-            float left = p.X - (icon + gap + textWidth) / 2f;
-            float top = p.Y - px * 0.6f;
+            var box = LabelLayout.Box(label, _text, center, px);
+            float icon = label.Icon != null ? px * LabelLayout.IconScale : 0f;
             if (label.Icon != null && sprites.TryGet(label.Icon, out var sprite))
-                SpritePainter.Draw(sprite, new Rectangle(MathF.Round(left), MathF.Round(p.Y - icon / 2f), icon, icon), UiColor.White);
+                SpritePainter.Draw(sprite, new Rectangle(MathF.Round(box.X), MathF.Round(center.Y - icon / 2f), icon, icon), UiColor.White);
             if (label.Text.Length > 0)
-                _text.DrawOutlined(label.Text, new Vector2(left + icon + gap, top), px,
+            {
+                float textLeft = box.X + icon + (icon > 0f ? px * 0.2f : 0f);
+                _text.DrawOutlined(label.Text, new Vector2(textLeft, center.Y - px * 0.6f), px,
                     SceneRenderer.ToColor(label.Color), SceneRenderer.ToColor(label.OutlineColor), label.Bold);
+            }
         }
     }
 }

@@ -9,7 +9,8 @@ namespace Bellhop.Desktop.Rendering;
 
 /// <summary>
 /// Draws every canvas of the world's UI over the scene: images (plain, vector sprites, straight and
-/// radial fills) and rich-text labels with inline sprites. Buttons and sliders are made of these.
+/// radial fills) and rich-text labels with inline sprites. Buttons and sliders are made of these. The
+/// button the keyboard or pad has focused gets a ring, drawn right after its canvas.
 /// </summary>
 internal sealed class UiRenderer
 {
@@ -17,9 +18,14 @@ internal sealed class UiRenderer
 
     public UiRenderer(TextPainter text) => _text = text;
 
-    public void Draw(UiSystem ui)
+    private static readonly Color FocusRing = new(255, 196, 40, 255);
+    private const float RingGap = 5f;
+    private const float RingThickness = 4f;
+
+    public void Draw(UiSystem ui, Button? focused = null)
     {
         var canvases = ui.Canvases;
+        var focusGraphic = focused is { IsUsable: true } ? focused.TargetGraphic : null;
         for (int c = 0; c < canvases.Length; c++)
         {
             var elements = canvases[c].Elements;
@@ -35,7 +41,18 @@ internal sealed class UiRenderer
                         break;
                 }
             }
+            if (focusGraphic != null && ReferenceEquals(focusGraphic.Canvas, canvases[c]))
+                DrawFocusRing(focusGraphic.ScreenRect);
         }
+    }
+
+    private static void DrawFocusRing(UiRect r)
+    {
+        var rect = new Rectangle(r.X - RingGap, r.Y - RingGap, r.Width + 2f * RingGap, r.Height + 2f * RingGap);
+        if (rect.Width <= 0f || rect.Height <= 0f)
+            return;
+        // Fully round ends: a circle around round buttons, a pill around wide ones.
+        Raylib.DrawRectangleRoundedLinesEx(rect, 1f, 24, RingThickness, FocusRing);
     }
 
     private static void DrawImage(UiSystem ui, Image image)

@@ -82,12 +82,23 @@ public sealed class AudioMixer : IAudioOutput
     {
     }
 
+    private bool _paused;
+
+    /// <summary>While paused the mix is silence and every voice keeps its place.</summary>
+    public void SetPaused(bool paused)
+    {
+        lock (_lock)
+            _paused = paused;
+    }
+
     /// <summary>Overwrites <paramref name="output"/> with the next samples of the mix.</summary>
     public void Render(Span<float> output)
     {
         output.Clear();
         lock (_lock)
         {
+            if (_paused)
+                return;
             for (int i = _voices.Count - 1; i >= 0; i--)
             {
                 if (!MixInto(_voices[i], output))

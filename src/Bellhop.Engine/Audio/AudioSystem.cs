@@ -35,6 +35,8 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
                 return;
             var old = _output;
             _output = value;
+            if (_paused && _output != null)
+                _output.SetPaused(true);
             foreach (var voice in _voices)
             {
                 try
@@ -74,6 +76,33 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
         }
     }
 
+    /// <summary>
+    /// Holds every sound where it is (an ad on screen) and lets it go on from there when cleared; the sound
+    /// switch (<see cref="MasterVolume"/>) is left alone.
+    /// </summary>
+    public bool Paused
+    {
+        get => _paused;
+        set
+        {
+            if (_paused == value)
+                return;
+            _paused = value;
+            if (_output == null)
+                return;
+            try
+            {
+                _output.SetPaused(value);
+            }
+            catch (Exception e)
+            {
+                Fail(e);
+            }
+        }
+    }
+
+    private bool _paused;
+
     /// <summary>Most voices at once; past it the oldest one-shot (else the oldest voice) makes room.</summary>
     public int MaxVoices { get; set; } = DefaultMaxVoices;
 
@@ -95,7 +124,7 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
     public void Run(World world)
     {
         _world = world;
-        float delta = world.Time.UnscaledDeltaTime;
+        float delta = _paused ? 0f : world.Time.UnscaledDeltaTime;
         long frame = world.Time.FrameCount;
         for (int i = _voices.Count - 1; i >= 0; i--)
         {

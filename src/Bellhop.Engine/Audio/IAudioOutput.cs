@@ -18,4 +18,9 @@ public interface IAudioOutput
 
     /// <summary>Called once a frame after the voices were updated (backends that pump streams do it here).</summary>
     void Update();
+
+    /// <summary>Holds every voice where it is (silence) or lets them go on; outputs that cannot pause ignore it.</summary>
+    void SetPaused(bool paused)
+    {
+    }
 }

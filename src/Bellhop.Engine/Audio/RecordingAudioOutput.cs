@@ -36,6 +36,10 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     public void Update() => UpdateCount++;
 
+    public bool IsPaused { get; private set; }
+
+    public void SetPaused(bool paused) => IsPaused = paused;
+
     public int CountStarted(string clipName)
     {
         int count = 0;

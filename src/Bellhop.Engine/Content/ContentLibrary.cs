@@ -8,6 +8,8 @@ namespace Bellhop.Engine.Content;
 /// </summary>
 public sealed class ContentLibrary
 {
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     public ContentLibrary(string folder)
     {
         Folder = folder;
@@ -27,10 +29,24 @@ public sealed class ContentLibrary
         if (!File.Exists(path))
             throw new ContentException(shown, "$", "missing file");
 
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(shown, "$", "cannot read the file: " + Bellhop.Engine.Storage.StoreFaults.Describe(e), e);
+        }
+
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(File.ReadAllBytes(path), ContentJson.DocumentOptions);
+            // Editors on some systems start UTF-8 files with a byte-order mark; the JSON reader does not skip it.
+            var text = bytes.AsMemory();
+            if (text.Span.StartsWith(Utf8Bom))
+                text = text[Utf8Bom.Length..];
+            document = JsonDocument.Parse(text, ContentJson.DocumentOptions);
         }
         catch (JsonException e)
         {

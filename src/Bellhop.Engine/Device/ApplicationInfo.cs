@@ -94,6 +94,9 @@ public sealed class ApplicationInfo
         }
     }
 
+    /// <summary>What the window's title bar should say; null leaves the host's own title.</summary>
+    public string? WindowTitle { get; set; }
+
     /// <summary>Bumped by every change of frame rate, vertical sync or background running.</summary>
     public int SettingsVersion { get; private set; }
 

@@ -9,7 +9,7 @@ public sealed class ParticleEffectSystem : IFrameSystem
     private readonly FrameRegistry<ParticleEffect> _effects = new();
 
     /// <summary>The effects' own random source: particles are looks only and must not shift the game's random draws.</summary>
-    public RandomGenerator Random { get; } = new(0x5EED);
+    public RandomGenerator Random { get; } = new(0x5EED ^ (World.TryGetCurrent()?.Seed ?? 0));
 
     public FramePhase Phase => FramePhase.Animation;
 

@@ -90,6 +90,9 @@ public sealed class HeadlessHost : IDisposable
 
     private void StepOnce(float delta)
     {
+        // A fast-forwarding world runs its own step instead of the frame's.
+        if (World.GetService<FastForward>() is { } fastForward && fastForward.TryTakeStep(out float step))
+            delta = step;
         Clock.Advance(delta);
         World.MakeCurrent();
         BeforeFrame?.Invoke(World);

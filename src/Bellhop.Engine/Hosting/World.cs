@@ -27,7 +27,9 @@ public sealed class World : IDisposable
     {
         Clock = clock;
         WallClock = clock as IWallClock ?? SystemClock.Instance;
-        Random = seed.HasValue ? new RandomGenerator(seed.Value) : new RandomGenerator();
+        // An unseeded world still knows its seed, so every other generator can be derived from it.
+        Seed = seed ?? System.Random.Shared.Next();
+        Random = new RandomGenerator(Seed);
         Log = log ?? ConsoleLogSink.Instance;
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
@@ -47,6 +49,9 @@ public sealed class World : IDisposable
     public FrameTime Time { get; } = new();
 
     public RandomGenerator Random { get; }
+
+    /// <summary>The seed of <see cref="Random"/>; other generators of the run are seeded from it.</summary>
+    public int Seed { get; }
 
     public ILogSink Log { get; set; }
 

@@ -4,7 +4,7 @@ using Bellhop.Engine.Hosting;
 namespace Bellhop.Engine.Input;
 
 /// <summary>
-/// This frame's keys, pointers, wheel and virtual stick. The host writes the raw state whenever it learns it
+/// This frame's keys, gamepad, pointers, wheel and virtual stick. The host writes the raw state whenever it learns it
 /// (the desktop from its window each frame, tests through the same methods); at the start of each frame the
 /// state is latched, so everything the frame reads agrees, and presses and releases that happened between two
 /// frames are seen exactly once, even a tap shorter than a frame.
@@ -27,8 +27,17 @@ public sealed class InputState : IFrameSystem
     private readonly Touch[] _touches = new Touch[MaxPointers];
     private int _touchCount;
 
+    private static readonly int PadSlots = Enum.GetValues<GamepadButton>().Length;
+
+    private readonly bool[] _padRawDown = new bool[PadSlots];
+    private readonly bool[] _padRawPressed = new bool[PadSlots];
+    private readonly bool[] _padHeld = new bool[PadSlots];
+    private readonly bool[] _padPressed = new bool[PadSlots];
+
     private float _rawWheel;
     private Vector2 _gamepadStick;
+    private Vector2 _gamepadRightStick;
+    private bool _sticksWereMoved;
 
     public InputState()
     {
@@ -55,11 +64,28 @@ public sealed class InputState : IFrameSystem
     /// <summary>The key went up since the previous frame.</summary>
     public bool GetKeyUp(Key key) => _released[(int)key];
 
-    /// <summary>Any key or pointer went down this frame.</summary>
+    /// <summary>The gamepad button is held now.</summary>
+    public bool GetGamepadButton(GamepadButton button) => _padHeld[(int)button];
+
+    /// <summary>The gamepad button went down since the previous frame.</summary>
+    public bool GetGamepadButtonDown(GamepadButton button) => _padPressed[(int)button];
+
+    /// <summary>The gamepad's left stick alone, after its dead zone.</summary>
+    public Vector2 GamepadStick { get; private set; }
+
+    public bool GamepadConnected { get; set; }
+
+    /// <summary>Any key, pad button or pointer went down this frame, a stick left its rest, or the wheel turned.</summary>
     public bool AnyInputBegan { get; private set; }
 
-    /// <summary>Any key or pointer is held.</summary>
+    /// <summary>Any key, pad button or pointer is held, or a stick is pushed.</summary>
     public bool AnyInputHeld { get; private set; }
+
+    /// <summary>
+    /// Set while a screen takes the keys, pad and stick for itself (its buttons, or an ad on screen): the
+    /// virtual stick then reads zero, so nothing behind the screen walks.
+    /// </summary>
+    public bool GameInputBlocked { get; set; }
 
     public PointerState GetPointer(int id) => _pointers[id];
 
@@ -79,8 +105,14 @@ public sealed class InputState : IFrameSystem
         return _touches[index];
     }
 
-    /// <summary>WASD / arrow keys plus the gamepad stick, at most length 1 (y up is forward).</summary>
-    public Vector2 VirtualStick { get; private set; }
+    /// <summary>WASD / arrow keys, the d-pad and the gamepad stick, at most length 1 (y up is forward); zero
+    /// while <see cref="GameInputBlocked"/>.</summary>
+    public Vector2 VirtualStick => GameInputBlocked ? Vector2.Zero : _stick;
+
+    /// <summary>The same directions whether or not the game is blocked, for screens that move focus with them.</summary>
+    public Vector2 DirectionInput => _stick;
+
+    private Vector2 _stick;
 
     public int FramesLatched { get; private set; }
 
@@ -137,6 +169,24 @@ public sealed class InputState : IFrameSystem
 
     public void SetGamepadStick(Vector2 stick) => _gamepadStick = stick;
 
+    /// <summary>The right stick only counts as input (nothing walks with it).</summary>
+    public void SetGamepadRightStick(Vector2 stick) => _gamepadRightStick = stick;
+
+    public void SetGamepadButton(GamepadButton button, bool down)
+    {
+        int b = (int)button;
+        if (down && !_padRawDown[b])
+            _padRawPressed[b] = true;
+        _padRawDown[b] = down;
+    }
+
+    /// <summary>Down and up before the next frame.</summary>
+    public void TapGamepadButton(GamepadButton button)
+    {
+        SetGamepadButton(button, true);
+        SetGamepadButton(button, false);
+    }
+
     /// <summary>Lets go of every key and pointer (the window lost focus), so nothing stays stuck down.</summary>
     public void ReleaseAll()
     {
@@ -145,7 +195,10 @@ public sealed class InputState : IFrameSystem
         for (int i = 0; i < MaxPointers; i++)
             if (_rawPointers[i].Down)
                 ReleasePointer(i);
+        for (int b = 0; b < PadSlots; b++)
+            SetGamepadButton((GamepadButton)b, false);
         _gamepadStick = Vector2.Zero;
+        _gamepadRightStick = Vector2.Zero;
     }
 
     /// <summary>Converts a window position (top-left origin, y down) to pointer space.</summary>
@@ -169,6 +222,19 @@ public sealed class InputState : IFrameSystem
             began |= _pressed[k];
             held |= _held[k];
         }
+
+        for (int b = 0; b < PadSlots; b++)
+        {
+            _padHeld[b] = _padRawDown[b];
+            _padPressed[b] = _padRawPressed[b];
+            _padRawPressed[b] = false;
+            began |= _padPressed[b];
+            held |= _padHeld[b];
+        }
+        bool sticksMoved = _gamepadStick != Vector2.Zero || _gamepadRightStick != Vector2.Zero;
+        began |= sticksMoved && !_sticksWereMoved;
+        held |= sticksMoved;
+        _sticksWereMoved = sticksMoved;
 
         _touchCount = 0;
         for (int i = 0; i < MaxPointers; i++)
@@ -207,24 +273,25 @@ public sealed class InputState : IFrameSystem
             }
         }
 
-        AnyInputBegan = began;
-        AnyInputHeld = held;
         WheelDelta = _rawWheel;
         _rawWheel = 0f;
-        VirtualStick = ComputeStick();
+        AnyInputBegan = began || WheelDelta != 0f;
+        AnyInputHeld = held;
+        GamepadStick = _gamepadStick;
+        _stick = ComputeStick();
         FramesLatched++;
     }
 
     private Vector2 ComputeStick()
     {
-        float x = Axis(Key.D, Key.Right) - Axis(Key.A, Key.Left);
-        float y = Axis(Key.W, Key.Up) - Axis(Key.S, Key.Down);
+        float x = Axis(Key.D, Key.Right, GamepadButton.DPadRight) - Axis(Key.A, Key.Left, GamepadButton.DPadLeft);
+        float y = Axis(Key.W, Key.Up, GamepadButton.DPadUp) - Axis(Key.S, Key.Down, GamepadButton.DPadDown);
         var stick = _gamepadStick + new Vector2(x, y);
         float length = stick.Length();
         return length > 1f ? stick / length : stick;
     }
 
-    private float Axis(Key a, Key b) => _held[(int)a] || _held[(int)b] ? 1f : 0f;
+    private float Axis(Key a, Key b, GamepadButton pad) => _held[(int)a] || _held[(int)b] || _padHeld[(int)pad] ? 1f : 0f;
 
     private static int CheckId(int id) =>
         (uint)id < MaxPointers ? id : throw new ArgumentOutOfRangeException(nameof(id), $"Pointer ids run from 0 to {MaxPointers - 1}.");

@@ -17,6 +17,9 @@ public sealed class WorldLabel : Component
     /// <summary>Offset from the object's position in world space.</summary>
     public Vector3 Offset;
     public bool Bold = true;
+    /// <summary>Moves the label up the screen by this many times its drawn text size, so a label stacked
+    /// over another at the same point stays clear of it at every distance and window size.</summary>
+    public float ScreenLift;
 
     public Vector3 Anchor => Transform.Position + Offset;
 

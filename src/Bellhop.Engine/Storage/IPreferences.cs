@@ -2,7 +2,8 @@ namespace Bellhop.Engine.Storage;
 
 /// <summary>
 /// The device's key-value store. Texts and integers live under one key space; reading a key as the other
-/// kind gives the default. Writes are durable when they return.
+/// kind gives the default. Writes are durable when they return, unless <see cref="WriteProblem"/> says the
+/// storage refuses them: then the store keeps them and writes them once it can.
 /// </summary>
 public interface IPreferences : IDisposable
 {
@@ -20,7 +21,7 @@ public interface IPreferences : IDisposable
 
     void DeleteAll();
 
-    /// <summary>Pushes pending writes to storage.</summary>
+    /// <summary>Pushes pending writes to storage, including any kept back by a failure.</summary>
     void Flush();
 
     /// <summary>
@@ -28,4 +29,19 @@ public interface IPreferences : IDisposable
     /// recovered by hand. Returns where the copy went.
     /// </summary>
     string Backup(string reason);
+
+    /// <summary>Why the last write did not reach storage, or null while saving works.</summary>
+    string? WriteProblem => null;
+
+    /// <summary>
+    /// Holds the writes that follow until the matching <see cref="EndBatch"/>, then writes them together, so
+    /// a kill keeps all of them or none.
+    /// </summary>
+    void BeginBatch()
+    {
+    }
+
+    void EndBatch()
+    {
+    }
 }

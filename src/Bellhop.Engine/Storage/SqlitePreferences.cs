@@ -4,9 +4,12 @@ using Microsoft.Data.Sqlite;
 namespace Bellhop.Engine.Storage;
 
 /// <summary>
-/// The preferences store as a SQLite file in the data folder. Every write is its own committed transaction
-/// in a WAL journal with synchronous=NORMAL: a killed process loses nothing that returned, and a commit
-/// costs an append to the journal rather than a disk flush. One process owns the folder at a time.
+/// The preferences store as a SQLite file in the data folder. Every entry is also held in memory, so reads
+/// never touch the disk. Every write is its own committed transaction in a WAL journal with
+/// synchronous=NORMAL: a killed process loses nothing that returned, and a commit costs an append to the
+/// journal rather than a disk flush. A write the disk refuses is kept (latest value per key) and written
+/// with the next one that works; <see cref="WriteProblem"/> says why meanwhile. One process owns the
+/// folder at a time.
 /// </summary>
 public sealed class SqlitePreferences : IPreferences
 {
@@ -18,14 +21,27 @@ public sealed class SqlitePreferences : IPreferences
 
     private readonly FileStream _lock;
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _select;
-    private readonly SqliteParameter _selectKey;
     private readonly SqliteCommand _upsert;
     private readonly SqliteParameter _upsertKey;
     private readonly SqliteParameter _upsertValue;
     private readonly SqliteCommand _delete;
     private readonly SqliteParameter _deleteKey;
     private readonly SqliteCommand _deleteAll;
+    private readonly SqliteCommand _begin;
+    private readonly SqliteCommand _commit;
+    private readonly SqliteCommand _rollback;
+    private readonly SqliteCommand _checkpoint;
+    private readonly SqliteCommand _truncate;
+
+    // Integers are held as long, texts as string; other kinds (written by hand or by an old build) as read.
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    // Writes not yet in the file: the value to write, or null for a deleted key.
+    private readonly Dictionary<string, object?> _unsaved = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private bool _unsavedDeleteAll;
+    private int _batchDepth;
+    private DateTime _lastCheckpoint = DateTime.UtcNow;
+    private DateTime _lastRescue = DateTime.MinValue;
     private bool _disposed;
 
     private SqlitePreferences(string dataFolder, FileStream lockFile, SqliteConnection connection)
@@ -35,38 +51,67 @@ public sealed class SqlitePreferences : IPreferences
         _lock = lockFile;
         _connection = connection;
 
-        _select = Command("SELECT value FROM prefs WHERE key = $key");
-        _selectKey = _select.Parameters.Add("$key", SqliteType.Text);
         _upsert = Command("INSERT INTO prefs (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value");
         _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
         _upsertValue = _upsert.Parameters.Add("$value", SqliteType.Text);
         _delete = Command("DELETE FROM prefs WHERE key = $key");
         _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
         _deleteAll = Command("DELETE FROM prefs");
+        _begin = Command("BEGIN IMMEDIATE");
+        _commit = Command("COMMIT");
+        _rollback = Command("ROLLBACK");
+        _checkpoint = Command("PRAGMA wal_checkpoint(PASSIVE)");
+        _truncate = Command("PRAGMA wal_checkpoint(TRUNCATE)");
 
         // Compiled once and reused, so a save is a bind and a step.
-        _select.Prepare();
         _upsert.Prepare();
         _delete.Prepare();
         _deleteAll.Prepare();
+
+        using var all = Command("SELECT key, value FROM prefs");
+        using var reader = all.ExecuteReader();
+        while (reader.Read())
+            _values[reader.GetString(0)] = reader.GetValue(1);
     }
 
     public string DataFolder { get; }
 
     public string FilePath { get; }
 
+    public string? WriteProblem { get; private set; }
+
+    // A failing disk is not asked to make room more than once a second; each try costs a disk flush.
+    private static readonly TimeSpan RescueInterval = TimeSpan.FromSeconds(1);
+
+    /// <summary>How often the journal is folded into the main file during play (it always is on close).</summary>
+    public TimeSpan CheckpointInterval { get; set; } = TimeSpan.FromMinutes(3);
+
+    /// <summary>
+    /// Lets tests make the disk fail on demand: asked before every write to the file; an exception it returns
+    /// is treated exactly as one the database threw.
+    /// </summary>
+    public Func<Exception?>? WriteFault { get; set; }
+
+    /// <summary>Entries written but not yet in the file.</summary>
+    public int UnsavedCount => _unsaved.Count + (_unsavedDeleteAll ? 1 : 0);
+
     /// <summary>
     /// Opens (or makes) the store of <paramref name="dataFolder"/>. Throws <see cref="PreferencesLockedException"/>
-    /// when another process has it open. A file that is not a database is moved aside and replaced.
+    /// when another process has it open and <see cref="StoreUnavailableException"/> when the folder or the file
+    /// cannot be used. A file that is not a database is moved aside and replaced.
     /// </summary>
     public static SqlitePreferences Open(string dataFolder)
     {
-        string folder = Path.GetFullPath(dataFolder);
-        Directory.CreateDirectory(folder);
-        var lockFile = AcquireLock(folder);
+        string folder = Storage.DataFolder.Ensure(dataFolder);
+        string path = Path.Combine(folder, FileName);
+        if (Directory.Exists(path))
+            throw new StoreUnavailableException(path, "it is a folder, not a file");
+        var created = new CreatedFiles(path);
+        FileStream? lockFile = null;
         try
         {
-            string path = Path.Combine(folder, FileName);
+            lockFile = AcquireLock(folder);
+            ProbeWritable(path);
             SqliteConnection connection;
             try
             {
@@ -80,28 +125,74 @@ public sealed class SqlitePreferences : IPreferences
             }
             return new SqlitePreferences(folder, lockFile, connection);
         }
-        catch
+        catch (Exception e)
         {
-            lockFile.Dispose();
+            lockFile?.Dispose();
+            created.RemoveNew();
+            if (e is SqliteException || (StoreFaults.IsStorageFault(e) && e is not StoreUnavailableException and not PreferencesLockedException))
+                throw new StoreUnavailableException(path, StoreFaults.Describe(e, folder), e);
             throw;
         }
     }
 
     private static FileStream AcquireLock(string folder)
     {
+        string path = Path.Combine(folder, LockFileName);
+        FileStream stream;
         try
         {
             // FileShare.None takes an exclusive lock that the OS drops when the process ends, even when killed.
-            var stream = new FileStream(Path.Combine(folder, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e) when (IsHeldByAnother(e))
+        {
+            throw new PreferencesLockedException(folder, e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StoreUnavailableException(folder, StoreFaults.Describe(e), e);
+        }
+        try
+        {
             stream.SetLength(0);
             using (var writer = new StreamWriter(stream, leaveOpen: true))
                 writer.Write(Environment.ProcessId);
             stream.Flush();
             return stream;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new PreferencesLockedException(folder, e);
+            try
+            {
+                stream.Dispose();
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                // The same write failing once more as the buffer is let go; the first failure says it all.
+            }
+            throw new StoreUnavailableException(path, StoreFaults.Describe(e), e);
+        }
+    }
+
+    // On Unix a held lock fails with EWOULDBLOCK; on Windows it is a sharing or lock violation.
+    private static bool IsHeldByAnother(IOException e) =>
+        e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
+
+    /// <summary>SQLite opens a file it may not write read-only and fails only at the first save; ask the system now.</summary>
+    private static void ProbeWritable(string path)
+    {
+        foreach (string file in (ReadOnlySpan<string>)[path, path + "-wal", path + "-shm"])
+        {
+            if (!File.Exists(file))
+                continue;
+            try
+            {
+                using var probe = new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new StoreUnavailableException(file, StoreFaults.Describe(e), e);
+            }
         }
     }
 
@@ -149,67 +240,197 @@ public sealed class SqlitePreferences : IPreferences
 
     public string GetString(string key, string defaultValue = "")
     {
-        using var reader = Read(key);
-        return reader.Read() && reader.GetFieldType(0) == typeof(string) ? reader.GetString(0) : defaultValue;
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        return _values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
     }
 
     public int GetInt(string key, int defaultValue = 0)
     {
-        using var reader = Read(key);
-        if (!reader.Read() || reader.GetFieldType(0) != typeof(long))
-            return defaultValue;
-        long value = reader.GetInt64(0);
-        return value is >= int.MinValue and <= int.MaxValue ? (int)value : defaultValue;
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        return _values.TryGetValue(key, out var value) && value is long number && number is >= int.MinValue and <= int.MaxValue
+            ? (int)number
+            : defaultValue;
     }
 
     public bool HasKey(string key)
     {
-        using var reader = Read(key);
-        return reader.Read();
-    }
-
-    private SqliteDataReader Read(string key)
-    {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        ArgumentNullException.ThrowIfNull(key);
-        _selectKey.Value = key;
-        return _select.ExecuteReader();
+        return _values.ContainsKey(key);
     }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Write(key, value, SqliteType.Text);
+        Write(key, value);
     }
 
-    public void SetInt(string key, int value) => Write(key, value, SqliteType.Integer);
+    public void SetInt(string key, int value) => Write(key, (long)value);
 
-    private void Write(string key, object value, SqliteType type)
+    private void Write(string key, object value)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         ArgumentNullException.ThrowIfNull(key);
-        _upsertKey.Value = key;
-        _upsertValue.SqliteType = type;
-        _upsertValue.Value = value;
-        _upsert.ExecuteNonQuery();
+        _values[key] = value;
+        _unsaved[key] = value;
+        Commit();
     }
 
     public void DeleteKey(string key)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         ArgumentNullException.ThrowIfNull(key);
-        _deleteKey.Value = key;
-        _delete.ExecuteNonQuery();
+        if (!_values.Remove(key) && !_unsaved.ContainsKey(key))
+            return;
+        _unsaved[key] = null;
+        Commit();
     }
 
     public void DeleteAll()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        _deleteAll.ExecuteNonQuery();
+        _values.Clear();
+        _unsaved.Clear();
+        _unsavedDeleteAll = true;
+        Commit();
     }
 
-    /// <summary>Nothing to do: each write was committed before it returned.</summary>
-    public void Flush() => ObjectDisposedException.ThrowIf(_disposed, this);
+    public void BeginBatch()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _batchDepth++;
+    }
+
+    public void EndBatch()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_batchDepth == 0)
+            throw new InvalidOperationException("EndBatch without BeginBatch.");
+        if (--_batchDepth == 0)
+            Commit();
+    }
+
+    /// <summary>Writes whatever a failure kept back; each write has already tried on its own.</summary>
+    public void Flush()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Commit();
+    }
+
+    private void Commit() => Commit(retried: false);
+
+    private void Commit(bool retried)
+    {
+        if (_batchDepth > 0 || (_unsaved.Count == 0 && !_unsavedDeleteAll))
+            return;
+        // Several entries (a batch, or what a failure kept) go in one transaction: all of them or none.
+        bool together = _unsavedDeleteAll || _unsaved.Count > 1;
+        try
+        {
+            if (WriteFault?.Invoke() is { } fault)
+                throw fault;
+            if (together)
+                _begin.ExecuteNonQuery();
+            try
+            {
+                if (_unsavedDeleteAll)
+                    _deleteAll.ExecuteNonQuery();
+                foreach (var (key, value) in _unsaved)
+                    WriteToFile(key, value);
+                if (together)
+                    _commit.ExecuteNonQuery();
+            }
+            catch when (together)
+            {
+                RollBack();
+                throw;
+            }
+        }
+        catch (Exception e) when (StoreFaults.IsStorageFault(e))
+        {
+            // On a small disk the journal itself is often what filled it: fold it in, shrink it, try once more.
+            if (!retried && DateTime.UtcNow - _lastRescue >= RescueInterval)
+            {
+                _lastRescue = DateTime.UtcNow;
+                if (Checkpoint("TRUNCATE"))
+                {
+                    Commit(retried: true);
+                    return;
+                }
+            }
+            Failed(e);
+            return;
+        }
+        _unsaved.Clear();
+        _unsavedDeleteAll = false;
+        if (WriteProblem != null)
+        {
+            WriteProblem = null;
+            EngineLog.Info($"Saving to '{FilePath}' works again; everything kept back is written.");
+        }
+        if (DateTime.UtcNow - _lastCheckpoint >= CheckpointInterval)
+            Checkpoint("PASSIVE");
+    }
+
+    private void WriteToFile(string key, object? value)
+    {
+        if (value == null)
+        {
+            _deleteKey.Value = key;
+            _delete.ExecuteNonQuery();
+            return;
+        }
+        _upsertKey.Value = key;
+        _upsertValue.SqliteType = value is string ? SqliteType.Text : SqliteType.Integer;
+        _upsertValue.Value = value;
+        _upsert.ExecuteNonQuery();
+    }
+
+    private void RollBack()
+    {
+        try
+        {
+            _rollback.ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+            // Some failures (a full disk among them) end the transaction by themselves; nothing is left to undo.
+        }
+    }
+
+    private void Failed(Exception e)
+    {
+        string reason = StoreFaults.Describe(e);
+        WriteProblem = reason;
+        // One line per kind of failure, not one per save.
+        if (_reported.Add(reason))
+            EngineLog.Warning($"Cannot save to '{FilePath}': {reason} ({StoreFaults.SystemText(e)}). The game goes on and writes its progress as soon as it can.");
+    }
+
+    /// <summary>Folds the journal into the main file, so the file alone holds everything saved so far.</summary>
+    public void Checkpoint()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Checkpoint("TRUNCATE");
+    }
+
+    private bool Checkpoint(string mode)
+    {
+        _lastCheckpoint = DateTime.UtcNow;
+        try
+        {
+            using var reader = (mode == "PASSIVE" ? _checkpoint : _truncate).ExecuteReader();
+            // The first column is 1 when the checkpoint could not run to its end.
+            return reader.Read() && reader.GetInt64(0) == 0;
+        }
+        catch (Exception e) when (StoreFaults.IsStorageFault(e))
+        {
+            // Nothing is lost: the journal still holds every commit.
+            string reason = StoreFaults.Describe(e);
+            if (_reported.Add("checkpoint " + reason))
+                EngineLog.Warning($"Cannot fold the journal of '{FilePath}' into it: {reason}.");
+            return false;
+        }
+    }
 
     /// <summary>Writes a consistent copy of the whole store to a time-stamped file beside it.</summary>
     public string Backup(string reason)
@@ -217,10 +438,17 @@ public sealed class SqlitePreferences : IPreferences
         ObjectDisposedException.ThrowIf(_disposed, this);
         string path = StoreFiles.AsideName(FilePath, reason);
         var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
-        using (var copy = new SqliteConnection(builder.ToString()))
+        try
         {
+            using var copy = new SqliteConnection(builder.ToString());
             copy.Open();
             _connection.BackupDatabase(copy);
+        }
+        catch (Exception e) when (StoreFaults.IsStorageFault(e))
+        {
+            // Half a copy is worse than none: it looks like a saved game.
+            File.Delete(path);
+            throw new StoreUnavailableException(path, StoreFaults.Describe(e), e);
         }
         return path;
     }
@@ -229,12 +457,19 @@ public sealed class SqlitePreferences : IPreferences
     {
         if (_disposed)
             return;
+        Commit();
+        if (UnsavedCount > 0)
+            EngineLog.Warning($"{UnsavedCount} saved values could not be written to '{FilePath}' ({WriteProblem}); they are lost.");
+        Checkpoint("TRUNCATE");
         _disposed = true;
-        _select.Dispose();
         _upsert.Dispose();
         _delete.Dispose();
         _deleteAll.Dispose();
-        // The last connection to close checkpoints the journal into the main file.
+        _begin.Dispose();
+        _commit.Dispose();
+        _rollback.Dispose();
+        _checkpoint.Dispose();
+        _truncate.Dispose();
         _connection.Dispose();
         _lock.Dispose();
     }

@@ -5,4 +5,7 @@ public interface IWallClock
 {
     /// <summary>The current local date and time.</summary>
     DateTime LocalNow { get; }
+
+    /// <summary>The current universal time: for measuring how long the game was closed, unaffected by time zones.</summary>
+    DateTime UtcNow { get; }
 }

@@ -9,5 +9,7 @@ public sealed class SystemClock : IClock, IWallClock
     public long Milliseconds => Environment.TickCount64;
 
     public DateTime LocalNow => DateTime.Now;
+
+    public DateTime UtcNow => DateTime.UtcNow;
 #pragma warning restore RS0030
 }

@@ -25,6 +25,8 @@ public sealed class VirtualClock : IClock, IWallClock
 
     public DateTime LocalNow => StartLocalTime.AddMilliseconds(Math.Floor(_milliseconds - _startMilliseconds + 1e-6));
 
+    public DateTime UtcNow => LocalNow.ToUniversalTime();
+
     /// <summary>Fractions of a millisecond accumulate, so 60 steps of 1/60 s make exactly one second.</summary>
     public void Advance(double seconds)
     {

@@ -26,8 +26,18 @@ public abstract class Graphic : Component
     /// <summary>A run-time multiplier set by selectables such as <see cref="Button"/> (pressed, disabled...).</summary>
     public UiColor Tint { get; set; } = UiColor.White;
 
-    /// <summary>The colour to draw with: <see cref="Color"/> times <see cref="Tint"/>.</summary>
-    public UiColor DrawColor => _color.Multiply(Tint);
+    /// <summary>How far the colour is lifted toward white, 0 to 1 (a hovered or focused button).</summary>
+    public float Glow { get; set; }
+
+    /// <summary>The colour to draw with: <see cref="Color"/> times <see cref="Tint"/>, lifted by <see cref="Glow"/>.</summary>
+    public UiColor DrawColor
+    {
+        get
+        {
+            var color = _color.Multiply(Tint);
+            return Glow <= 0f ? color : UiColor.Lerp(color, UiColor.White.WithAlpha(color.A), Glow);
+        }
+    }
 
     public RectTransform RectTransform =>
         _rectTransform is { IsDestroyed: false } cached

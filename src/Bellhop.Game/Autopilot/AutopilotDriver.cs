@@ -1,7 +1,8 @@
 using System.Numerics;
 using Bellhop.Engine.Hosting;
 using Bellhop.Engine.Input;
-using Bellhop.Engine.Navigation;
+using Bellhop.Engine.Randomness;
+using Game.Level.Player.PlayerState;
 using Game.UI;
 using Injection;
 
@@ -9,58 +10,77 @@ namespace Game.Autopilot;
 
 /// <summary>
 /// Plays the game through the stick: picks the most useful interaction point from the registry, walks
-/// there along the navigation grid, stands on it until it is done, and clears pop-ups. It only reads
-/// the game; everything it changes goes through input and button taps.
+/// there along the navigation grid by line of sight, stays while the work there goes on, and clears
+/// pop-ups. It only reads the game; everything it changes goes through input and button taps.
 /// </summary>
 public sealed class AutopilotDriver : IFrameSystem
 {
     private const double ChooseInterval = 0.25;
-    private const double ReplanInterval = 0.5;
     private const double StuckSeconds = 4.0;
-    private const double SkipSeconds = 10.0;
-    private const float CornerReach = 0.35f;
+    private const double SkipSeconds = 20.0;
+    private const double NoProgressSeconds = 30.0;
+    private const double RecoverSeconds = 1.5;
+    private const double ArriveSeconds = 1.5;
+    private const double ScreenSettleSeconds = 1.0;
     private const float ShelfReach = 0.3f;
+    private const double OfferMinSeconds = 240;
+    private const double OfferMaxSeconds = 480;
+    private const double PaySettleSeconds = 1.0;
 
-    private readonly NavPath _path = new(64);
+    private readonly AutopilotPath _walk = new();
     private readonly AutopilotScreens _screens = new();
+    private readonly AutopilotSkips _skips = new();
+    private RandomGenerator? _random;
     private GameStartBehaviour? _entry;
     private ItemController? _target;
     private ItemUtilityView? _shelf;
+    private PlayerState? _workState;
+    private double _workSince;
     private double _nextShelfAt;
-    private bool _gaveUp;
-    private ItemController? _skipped;
-    private double _skipUntil;
     private double _nextChoiceAt;
-    private double _nextPlanAt;
-    private Vector3 _stuckFrom;
-    private double _stuckSince;
+    private double _arrivedAt = -1;
+    private int _lastCash = int.MinValue;
+    private double _lastProgressAt;
+    private double _recoverUntil;
+    private Vector2 _recoverStick;
+    private double _nextOfferAt = -1;
+    private double _wantSince;
+    private AutopilotWants _wants;
+    private double _lastPaidAt;
 
     public FramePhase Phase => FramePhase.Input;
 
     /// <summary>Before the input is latched, so the stick it sets is this frame's.</summary>
     public int Order => -1100;
 
-    /// <summary>The point walked to now, if any.</summary>
+    /// <summary>The point walked to or worked on now, if any.</summary>
     public ItemController? Target => _target;
 
     public AutopilotScreens Screens => _screens;
+
+    /// <summary>How often it noticed it was getting nowhere and tried something else.</summary>
+    public int Recoveries { get; private set; }
 
     public void Run(World world)
     {
         var input = InputState.For(world);
         var context = FindContext(world);
+        _random ??= new RandomGenerator(world.Seed ^ 0x41757470);
         if (_screens.Run(world, context))
         {
+            _lastProgressAt = world.Time.UnscaledTime;
             input.SetGamepadStick(Vector2.Zero);
             return;
         }
-        var manager = GameManager.Instance;
+        // This world's play state's manager; the static instance is per thread and may be another world's.
+        var manager = context != null && context.Contains(typeof(GameManager)) ? context.Get<GameManager>() : null;
         var player = manager?.Player;
         if (manager == null || player == null || context == null || !context.Contains(typeof(GameView))
             || !player.View.SceneObject.ActiveInHierarchy)
         {
             _target = null;
             _shelf = null;
+            _lastProgressAt = world.Time.UnscaledTime;
             input.SetGamepadStick(Vector2.Zero);
             return;
         }
@@ -72,20 +92,206 @@ public sealed class AutopilotDriver : IFrameSystem
         double now = world.Time.UnscaledTime;
         var position = player.View.Transform.Position;
         int cash = manager.Model.Cash;
-        if (_target != null && (!manager.Items.Contains(_target) || !AutopilotChoice.IsUseful(manager, _target, cash, IsOn(_target, position))))
+        var state = player.CurrentState;
+        UpdateWants(manager, world, now);
+        NoteProgress(state, cash, now);
+
+        if (now < _recoverUntil)
+            return _recoverStick;
+        if (now - _lastProgressAt > NoProgressSeconds)
+            return Recover(now);
+
+        if (state is PlayerPauseState)
+        {
+            // A purchase went through; the player stands until the stick moves.
+            _target = Choose(manager, position, cash, now);
+            return _target != null ? _walk.Steer(world, _target.Transform.Position, position, view) : Nudge();
+        }
+
+        if (state is PlayerItemState working)
+        {
+            if (!ReferenceEquals(working, _workState))
+            {
+                _workState = working;
+                _workSince = now;
+                OnWorkStarted(working.Item);
+            }
+            if (KeepWorking(manager, working.Item, cash, now))
+            {
+                _target = working.Item;
+                return Vector2.Zero;
+            }
+            // Nothing more to do here: leave for the next thing, or just step off.
+            _skips.Add(working.Item, now + 3.0);
+            _target = Choose(manager, position, cash, now);
+            return _target != null ? _walk.Steer(world, _target.Transform.Position, position, view) : Nudge();
+        }
+        _workState = null;
+
+        if (_target != null && (!manager.Items.Contains(_target) || !AutopilotChoice.IsUseful(manager, _target, cash, false, _wants)))
             _target = null;
         if (_target == null && now >= _nextChoiceAt)
         {
             _nextChoiceAt = now + ChooseInterval;
             _target = Choose(manager, position, cash, now);
-            _nextPlanAt = 0;
-            _stuckFrom = position;
-            _stuckSince = now;
+            _arrivedAt = -1;
+            _walk.Restart(now, position);
         }
         if (_target == null)
             return _shelf != null || now >= _nextShelfAt ? WalkToShelf(world, manager, position, view, now) : Vector2.Zero;
         _shelf = null;
-        return WalkTo(world, _target.Transform.Position, IsOn(_target, position), position, view, now);
+
+        var goal = TakesAState(_target.Type) ? StandingSpot(manager, _target) : _target.Transform.Position;
+        bool aside = goal != _target.Transform.Position;
+        if (aside ? IsAt(goal, position) : IsOn(_target, position))
+        {
+            if (_arrivedAt < 0)
+                _arrivedAt = now;
+            else if (now - _arrivedAt > ArriveSeconds && TakesAState(_target.Type))
+            {
+                // The game did not take the player on: someone else has it, or it is not what it seemed.
+                Skip(_target, now);
+                _target = null;
+            }
+            _walk.Restart(now, position);
+            return Vector2.Zero;
+        }
+        _arrivedAt = -1;
+        if (_walk.IsStuck(now, position, StuckSeconds))
+        {
+            Skip(_target, now);
+            _target = null;
+            return Recover(now);
+        }
+        return _walk.Steer(world, goal, position, view);
+    }
+
+    /// <summary>
+    /// Where to stand on the point: the game takes the first point whose circle holds the player, so a
+    /// person steps to the side of the point away from a neighbour's circle (a cash pile beside a desk).
+    /// </summary>
+    private static Vector3 StandingSpot(GameManager manager, ItemController target)
+    {
+        var centre = target.Transform.Position;
+        float offset = target.Radius * 0.6f;
+        for (int k = 0; k <= 8; k++)
+        {
+            var spot = centre;
+            if (k > 0)
+            {
+                float angle = (k - 1) * MathF.PI / 4f;
+                spot += new Vector3(MathF.Sin(angle) * offset, 0f, MathF.Cos(angle) * offset);
+            }
+            if (IsClear(manager, target, spot))
+                return spot;
+        }
+        return centre;
+    }
+
+    private static bool IsClear(GameManager manager, ItemController target, Vector3 spot)
+    {
+        var items = manager.Items;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var other = items[i];
+            if (other == null || ReferenceEquals(other, target))
+                continue;
+            var d = other.Transform.Position - spot;
+            float reach = other.Radius + 0.1f;
+            if (d.X * d.X + d.Z * d.Z < reach * reach)
+                return false;
+        }
+        return true;
+    }
+
+    private static bool IsAt(Vector3 goal, Vector3 position)
+    {
+        var d = goal - position;
+        return d.X * d.X + d.Z * d.Z < 0.2f * 0.2f;
+    }
+
+    private bool KeepWorking(GameManager manager, ItemController item, int cash, double now)
+    {
+        switch (item.Type)
+        {
+            case ItemType.BuyUpdate:
+                // Payment goes on while cash keeps leaving; a point that takes nothing (locked, waiting for progress) is left.
+                return cash > 0 && now - Math.Max(_workSince, _lastPaidAt) < PaySettleSeconds
+                    && (!AutopilotChoice.IsElevator(manager, item) || !AutopilotChoice.OtherPurchasesLeft(manager, null));
+            case ItemType.Clean:
+            case ItemType.ReceptionDesk:
+                // Their countdown ends the state by itself.
+                return true;
+            default:
+                // A screen point: its screen opens at once; once it has closed there is nothing more here.
+                return now - _workSince < ScreenSettleSeconds;
+        }
+    }
+
+    private void OnWorkStarted(ItemController item)
+    {
+        if (item.Type == ItemType.ShowHud)
+        {
+            _wants.MoneyBag = false;
+            _wants.SpeedUp = false;
+        }
+    }
+
+    private void NoteProgress(PlayerState? state, int cash, double now)
+    {
+        if (cash != _lastCash || state is PlayerCleaningState || state is PlayerReceptionState)
+            _lastProgressAt = now;
+        if (cash < _lastCash)
+            _lastPaidAt = now;
+        _lastCash = cash;
+    }
+
+    /// <summary>Getting nowhere: give up the current aim for a while and step off in some direction.</summary>
+    private Vector2 Recover(double now)
+    {
+        Recoveries++;
+        if (_target != null)
+            Skip(_target, now);
+        _target = null;
+        _shelf = null;
+        _lastProgressAt = now;
+        _recoverUntil = now + RecoverSeconds;
+        float angle = _random!.Range(0f, MathF.PI * 2f);
+        _recoverStick = new Vector2(MathF.Sin(angle), MathF.Cos(angle));
+        return _recoverStick;
+    }
+
+    private Vector2 Nudge()
+    {
+        float angle = _random!.Range(0f, MathF.PI * 2f);
+        return new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * 0.5f;
+    }
+
+    private void Skip(ItemController item, double now) => _skips.Add(item, now + SkipSeconds);
+
+    private void UpdateWants(GameManager manager, World world, double now)
+    {
+        if (_nextOfferAt < 0)
+            _nextOfferAt = now + _random!.Range((float)OfferMinSeconds * 0.5f, (float)OfferMaxSeconds * 0.5f);
+        if (now >= _nextOfferAt)
+        {
+            // Now and then a person takes the free money or the faster walk.
+            _nextOfferAt = now + _random!.Range((float)OfferMinSeconds, (float)OfferMaxSeconds);
+            if (_random.Value < 0.6f)
+                _wants.MoneyBag = true;
+            else
+                _wants.SpeedUp = true;
+            _wantSince = now;
+        }
+        else if ((_wants.MoneyBag || _wants.SpeedUp) && now - _wantSince > 60)
+        {
+            _wants.MoneyBag = false;
+            _wants.SpeedUp = false;
+        }
+        var elevator = manager.Elevator;
+        _wants.Travel = elevator != null && elevator.Model.IsPurchased
+            && manager.Model.Hotel + 1 < world.Scenes.SceneCountInBuildSettings
+            && !AutopilotChoice.OtherPurchasesLeft(manager, null);
     }
 
     /// <summary>With nothing else to do, fetch stock for a cabin that has run out.</summary>
@@ -100,9 +306,7 @@ public sealed class AutopilotDriver : IFrameSystem
             _shelf = AutopilotRestock.ShelfFor(manager, cabin.View.TargetInventory);
             if (_shelf == null)
                 return Vector2.Zero;
-            _nextPlanAt = 0;
-            _stuckFrom = position;
-            _stuckSince = now;
+            _walk.Restart(now, position);
         }
         if (AutopilotRestock.Carries(manager, _shelf.Inventory))
         {
@@ -111,83 +315,64 @@ public sealed class AutopilotDriver : IFrameSystem
         }
         var goal = _shelf.Transform.Position;
         var d = goal - position;
-        bool on = d.X * d.X + d.Z * d.Z < ShelfReach * ShelfReach;
-        var stick = WalkTo(world, goal, on, position, view, now);
-        if (_gaveUp)
+        if (d.X * d.X + d.Z * d.Z < ShelfReach * ShelfReach)
+        {
+            _walk.Restart(now, position);
+            return Vector2.Zero;
+        }
+        if (_walk.IsStuck(now, position, StuckSeconds))
+        {
             _shelf = null;
-        return stick;
-    }
-
-    private Vector2 WalkTo(World world, Vector3 goal, bool on, Vector3 position, GameView view, double now)
-    {
-        _gaveUp = false;
-        if (on)
-        {
-            _stuckSince = now;
-            return Vector2.Zero;
+            return Recover(now);
         }
-        if (Vector3.DistanceSquared(position, _stuckFrom) > 0.04f)
-        {
-            _stuckFrom = position;
-            _stuckSince = now;
-        }
-        else if (now - _stuckSince > StuckSeconds)
-        {
-            // Walking into a wall: try something else for a while.
-            _skipped = _target;
-            _skipUntil = now + SkipSeconds;
-            _target = null;
-            _gaveUp = true;
-            return Vector2.Zero;
-        }
-
-        var navigation = world.GetService<NavigationSystem>();
-        if (now >= _nextPlanAt)
-        {
-            _nextPlanAt = now + ReplanInterval;
-            if (navigation == null || !navigation.FindPath(position, goal, _path))
-                _path.Clear();
-        }
-        var toward = goal;
-        for (int i = 0; i < _path.Count; i++)
-        {
-            var corner = _path[i];
-            var d = corner - position;
-            if (d.X * d.X + d.Z * d.Z > CornerReach * CornerReach)
-            {
-                toward = corner;
-                break;
-            }
-        }
-        float cameraYaw = view.CameraController?.Transform.LocalEulerAngles.Y ?? 0f;
-        return AutopilotStick.Toward(toward - position, cameraYaw);
+        return _walk.Steer(world, goal, position, view);
     }
 
     private ItemController? Choose(GameManager manager, Vector3 position, int cash, double now)
     {
-        ItemController? best = null;
-        float bestCost = float.MaxValue;
         var items = manager.Items;
+        long cheapest = long.MaxValue;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (item == null || (item == _skipped && now < _skipUntil) || !AutopilotChoice.IsUseful(manager, item, cash, IsOn(item, position)))
+            if (item != null && item.Type == ItemType.BuyUpdate && item.Transform.SceneObject.ActiveInHierarchy
+                && AutopilotChoice.PriceOf(item) is int price && price > 0 && price < cheapest)
+                cheapest = price;
+        }
+        long need = cheapest == long.MaxValue ? 0 : Math.Max(0, cheapest - cash);
+        bool roomsFree = manager.FindAvailableRoom() != null;
+
+        ItemController? best = null;
+        float bestCost = float.MaxValue;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item == null || _skips.IsSkipped(item, now) || !AutopilotChoice.IsUseful(manager, item, cash, false, _wants))
                 continue;
-            float cost = AutopilotChoice.Cost(item, position);
+            float cost = AutopilotChoice.Cost(item, position, need, roomsFree);
             if (cost < bestCost)
             {
                 bestCost = cost;
                 best = item;
             }
         }
+        // A screen opens the frame the player arrives, before the next look at the player: say now what to do there.
+        if (best?.Type == ItemType.ShowHud)
+            _screens.WatchVideo = true;
+        else if (best?.Type == ItemType.ShowHotelsHud)
+            _screens.TravelTo = manager.Model.Hotel + 1;
         return best;
     }
+
+    private static bool TakesAState(ItemType type) =>
+        type is ItemType.Clean or ItemType.BuyUpdate or ItemType.ReceptionDesk or ItemType.ShowHud or ItemType.ShowHotelsHud;
 
     /// <summary>Well inside the point's radius, so the game takes the player as standing on it.</summary>
     private static bool IsOn(ItemController item, Vector3 position)
     {
         var d = item.Transform.Position - position;
-        float reach = MathF.Max(item.Radius * 0.5f, 0.25f);
+        // A pile is picked up from anywhere in its circle; it may lie where the player cannot stand.
+        float reach = item.Type == ItemType.CashPile ? item.Radius * 0.8f : MathF.Max(item.Radius * 0.5f, 0.25f);
         return d.X * d.X + d.Z * d.Z < reach * reach;
     }
 

@@ -18,8 +18,18 @@ public sealed class AutopilotScreens
     // A person does not tap faster than this; it also lets closing animations start.
     private const double TapInterval = 0.4;
 
+    // An offer whose video does not load in this time is closed.
+    private const double VideoWaitSeconds = 8.0;
+
     private SimulatedMediationNetwork? _network;
     private double _nextTapAt;
+    private double _offerOpenedAt = -1;
+
+    /// <summary>Set when the player walked to an offer on purpose: its video is watched, once.</summary>
+    public bool WatchVideo { get; set; }
+
+    /// <summary>The hotel to ride to when the hotels screen opens; 0 closes the screen.</summary>
+    public int TravelTo { get; set; }
 
     /// <summary>Taps made so far; for tests and inspection.</summary>
     public int Taps { get; private set; }
@@ -32,7 +42,8 @@ public sealed class AutopilotScreens
         if (_network != null && _network.ShowingAdUnit != null)
         {
             var overlay = _network.overlay;
-            if (overlay != null && overlay.CanClose)
+            // A rewarded video is watched to its end; skipping it would forfeit the reward.
+            if (overlay != null && overlay.CanClose && overlay.closeCaption?.Text != SimulatedAdOverlay.SkipCaption)
                 Tap(overlay.closeButton, now);
             return true;
         }
@@ -43,6 +54,8 @@ public sealed class AutopilotScreens
         var additional = huds.AdditionalHuds;
         for (int i = 0; i < additional.Count; i++)
             covered |= Handle(additional[i], now);
+        if (!covered)
+            _offerOpenedAt = -1;
         return covered;
     }
 
@@ -62,13 +75,13 @@ public sealed class AutopilotScreens
                 Tap(notEnough.View.CloseButton, now);
                 return true;
             case MoneyBagHudMediator moneyBag when moneyBag.View.IsActive:
-                Tap(moneyBag.View.closeButton, now);
+                Offer(moneyBag.View, now);
                 return true;
             case SpeedUpHudMediator speedUp when speedUp.View.IsActive:
-                Tap(speedUp.View.closeButton, now);
+                Offer(speedUp.View, now);
                 return true;
             case HotelsHudMediator hotels when hotels.View.IsActive:
-                Tap(hotels.View.CloseButton, now);
+                Travel(hotels, now);
                 return true;
             case SettingsHudMediator settings when settings.View.IsActive:
                 Tap(settings.View.CloseButton, now);
@@ -78,13 +91,44 @@ public sealed class AutopilotScreens
         }
     }
 
-    private void Tap(Button? button, double now)
+    /// <summary>Watches the video when it came for it and one is ready; otherwise closes the offer.</summary>
+    private void Offer(OfferHudView view, double now)
+    {
+        if (_offerOpenedAt < 0)
+            _offerOpenedAt = now;
+        if (WatchVideo && now - _offerOpenedAt < VideoWaitSeconds)
+        {
+            if (Tap(view.getCashForVideoButton, now))
+                WatchVideo = false;
+            return;
+        }
+        WatchVideo = false;
+        Tap(view.closeButton, now);
+    }
+
+    private void Travel(HotelsHudMediator hotels, double now)
+    {
+        var slots = hotels.Slots;
+        for (int i = 0; i < slots.Count && TravelTo > 0; i++)
+        {
+            if (slots[i].SlotHotelSceneIndex != TravelTo)
+                continue;
+            if (Tap(slots[i].Button, now))
+                TravelTo = 0;
+            return;
+        }
+        TravelTo = 0;
+        Tap(hotels.View.CloseButton, now);
+    }
+
+    private bool Tap(Button? button, double now)
     {
         if (button == null || now < _nextTapAt || !button.Interactable || !button.SceneObject.ActiveInHierarchy)
-            return;
+            return false;
         _nextTapAt = now + TapInterval;
         Taps++;
         button.OnClick.Invoke();
+        return true;
     }
 
     private static SimulatedMediationNetwork? FindNetwork(World world)

@@ -3,6 +3,7 @@ using Bellhop.Engine.Device;
 using Bellhop.Engine.Hosting;
 using Bellhop.Engine.Scenes;
 using Bellhop.Engine.Storage;
+using Game.Away;
 using Game.Domain;
 using Game.Scenes;
 using Modules.Framework.Advertisement;
@@ -20,12 +21,15 @@ public static class GameBoot
 
     /// <summary>
     /// Installs the game. Throws <see cref="ContentException"/> for faulty content,
-    /// <see cref="PreferencesLockedException"/> when another copy holds the data folder, and
+    /// <see cref="PreferencesLockedException"/> when another copy holds the data folder,
+    /// <see cref="StoreUnavailableException"/> when the data folder or its store cannot be used, and
     /// <see cref="GameStartException"/> for a start hotel that does not exist.
     /// </summary>
     public static GameContent Install(World world, GameBootOptions options)
     {
         world.MakeCurrent();
+        // Every random draw of the game follows the world's seed, so one seed replays a run exactly.
+        global::Utilities.MathUtil.InitSeed(world.Seed);
         var library = new ContentLibrary(options.ContentFolder ?? GameBootOptions.DefaultContentFolder);
         world.SetService(library);
         var content = GameContent.Load(library);
@@ -42,12 +46,17 @@ public static class GameBoot
             preferences.DeleteAll();
             preferences.Flush();
         }
+        // Read the profile now: a damaged one is copied aside and reset here, and a copy that cannot be
+        // made stops the start with one line instead of failing a frame later.
+        var model = GameModel.Load(content.Config);
         if (options.StartHotel is int hotel)
         {
-            var model = GameModel.Load(content.Config);
             model.Hotel = hotel;
             model.Save();
         }
+
+        if (options.AwaySeconds is double away)
+            AwayCatchUp.For(world).ForcedSeconds = away;
 
         var scenes = new List<SceneDefinition> { new(BootSceneName, BootSceneBuilder.Build) };
         for (int i = 0; i < content.Hotels.Count; i++)

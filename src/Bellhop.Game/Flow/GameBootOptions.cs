@@ -20,5 +20,8 @@ public sealed class GameBootOptions
     /// <summary>Start in this hotel (1 to the number of hotels) instead of the saved one.</summary>
     public int? StartHotel { get; init; }
 
+    /// <summary>Simulate this many seconds away before the first hotel is shown, whatever the clock says (tests, tuning).</summary>
+    public double? AwaySeconds { get; init; }
+
     public static string DefaultContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 }

@@ -15,6 +15,9 @@ public class GameStartBehaviour : Component
 {
     private Timer? _timer;
 
+    /// <summary>The tick hub of the running game; null before the first boot.</summary>
+    public Timer? Timer => _timer;
+
     /// <summary>The root context; set once the whole start-up chain has run.</summary>
     public Context? Context { get; private set; }
 

@@ -1,6 +1,7 @@
 using Bellhop.Engine.Rendering;
 using Bellhop.Engine.Scenes;
 using Bellhop.Engine.Ui;
+using Game.Away;
 using Game.Core.UI;
 using Game.UI;
 using Game.UI.Hud;
@@ -22,6 +23,8 @@ public static class BootSceneBuilder
         var sprites = UiSystem.For(scene.World).Sprites;
         HotelIconSprites.AddTo(sprites);
         RoomStyleSprites.AddTo(sprites);
+        CelebrationSprites.AddTo(sprites);
+        HudIconSprites.AddTo(sprites);
         var (canvas, background, screens) = HudScreensBuilder.Build();
         var offers = OfferScreensPrefab.Build(background.SceneObject, scene.World);
         BaseHud[] huds = [.. screens, .. offers.Huds];
@@ -31,19 +34,25 @@ public static class BootSceneBuilder
         var entry = new SceneObject(EntryObjectName);
         entry.AddComponent<GameStartBehaviour>();
         entry.AddComponent<ScreenshotMaker>();
+        entry.AddComponent<AwaySighting>();
         var gameView = entry.AddComponent<GameView>();
         gameView.Huds = [.. huds, DeveloperHudPrefab.Build(background.SceneObject)];
+        ScreenFocus.AddTo(gameView.Huds);
+        entry.AddComponent<ScreenShortcuts>();
         gameView.HudBG = background;
         gameView.Player = PlayerPrefab.Build();
         gameView.CameraController = camera;
         gameView.Joystick = joystick;
         CashPrefab.AddPoolTo(entry);
 
-        var effects = ScreenEffectsPrefab.Build(entry, huds, HudScreensBuilder.ReferenceResolution);
+        var effects = ScreenEffectsPrefab.Build(entry, huds, HudScreensBuilder.ReferenceResolution, out var afterimages);
 
         scene.Add(entry);
         scene.Add(canvas);
         scene.Add(effects);
+        scene.Add(afterimages);
+        scene.Add(TutorialPrefab.Build(gameView, HudScreensBuilder.ReferenceResolution));
+        scene.Add(WorldFeedbackPrefab.Build());
         scene.Add(joystick.Transform.Root.SceneObject);
         scene.Add(camera.SceneObject);
         scene.Add(BuildLighting());

@@ -20,6 +20,9 @@ public static class ServicesSceneBuilder
     public const string AudioObjectName = "Audio";
     public const float ClickInterval = 0.05f;
 
+    /// <summary>The music sits under the effects.</summary>
+    public const float MusicVolume = 0.35f;
+
     public static void Build(Scene scene)
     {
         // Checked at install with the rest of the content; loaded here only for worlds set up by hand.
@@ -43,6 +46,7 @@ public static class ServicesSceneBuilder
         provider.interstitalAdUnitId = settings.InterstitialAdUnitId;
         provider.sdk = network;
         adsObject.AddComponent<AdsManager>().adsProvider = provider;
+        adsObject.AddComponent<AdsGameHold>();
 
         var pacing = new SceneObject(InterstitialAdsObjectName);
         pacing.AddComponent<InterstitialAdsController>();
@@ -63,13 +67,18 @@ public static class ServicesSceneBuilder
         var music = new SceneObject("Music", obj.Transform).AddComponent<AudioSource>();
         music.Clip = GameSounds.Music;
         music.Loop = true;
+        music.Volume = MusicVolume;
         manager.audioBackgroundMusic = music;
         manager.audioSource = new SceneObject("Effects", obj.Transform).AddComponent<AudioSource>();
         manager.audioClipDefinitions = Clips();
+        obj.AddComponent<GameSoundCues>().audioManager = manager;
         return manager;
     }
 
-    /// <summary>Every synthesised effect under its own name; footsteps are kept low, they repeat all the time.</summary>
+    /// <summary>
+    /// Every synthesised effect under its own name. Sounds that repeat all the time are kept low and few at
+    /// once; the fanfares never overlap themselves.
+    /// </summary>
     private static AudioClipDefinitions Clips()
     {
         var table = new AudioClipDefinitions();
@@ -77,8 +86,17 @@ public static class ServicesSceneBuilder
         {
             if (name == GameSounds.MusicName)
                 continue;
-            float volume = name == GameSounds.FootstepName ? 0.5f : 1f;
-            table.audioClips.Add(new AudioClipDefinition { id = name, audioClip = GameSounds.Get(name), volume = volume });
+            var (volume, voices) = name switch
+            {
+                GameSounds.FootstepName => (0.5f, 2),
+                GameSounds.PayStepName => (0.45f, 2),
+                GameSounds.ClickName => (0.8f, 2),
+                GameSounds.ScreenOpenName or GameSounds.ScreenCloseName => (0.6f, 1),
+                GameSounds.PurchaseName or GameSounds.UpgradeName or GameSounds.LevelUpName or GameSounds.RewardName => (1f, 1),
+                _ when name.StartsWith("cash_tick_", StringComparison.Ordinal) => (0.55f, 2),
+                _ => (1f, AudioClipDefinition.DefaultMaxVoices),
+            };
+            table.audioClips.Add(new AudioClipDefinition { id = name, audioClip = GameSounds.Get(name), volume = volume, maxVoices = voices });
         }
         return table;
     }

@@ -309,4 +309,44 @@ public sealed class AudioSourceTests : IDisposable
         });
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Paused_sounds_hold_their_place_and_go_on_from_there()
+    {
+        var source = MakeSource(Second);
+        source.Play();
+        _host.Step(5);
+
+        _audio.Paused = true;
+        Assert.True(_output.IsPaused);
+        _host.Step(30);
+        Assert.True(source.IsPlaying);
+
+        _audio.Paused = false;
+        Assert.False(_output.IsPaused);
+        _host.Step(4);
+        Assert.True(source.IsPlaying);
+        _host.Step(2);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void A_paused_mixer_renders_silence_and_keeps_each_voice_where_it_was()
+    {
+        var tone = new float[1000];
+        Array.Fill(tone, 0.5f);
+        var mixer = new AudioMixer(1000);
+        mixer.StartVoice(1, new AudioClip("tone", tone, 1000), 1f, false);
+        var buffer = new float[100];
+        mixer.Render(buffer);
+
+        mixer.SetPaused(true);
+        mixer.Render(buffer);
+        Assert.All(buffer, sample => Assert.Equal(0f, sample));
+        Assert.Equal(1, mixer.VoiceCount);
+
+        mixer.SetPaused(false);
+        mixer.Render(buffer);
+        Assert.Contains(buffer, sample => sample > 0.1f);
+    }
 }

@@ -55,15 +55,19 @@ public sealed class AutopilotPlaythroughTests
         using var game = new BootedGame();
         game.RunUntilPlaying(1);
         var driver = AutopilotInstaller.Install(game.Host.World);
-        game.Host.StepSeconds(60);
         var world = game.Host.World;
-        for (int i = 0; i < 200; i++)
-            driver.Run(world);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 2000; i++)
-            driver.Run(world);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Sampled at several moments of play, so walking, working, paying and choosing are all measured.
+        for (int sample = 0; sample < 6; sample++)
+        {
+            game.Host.StepSeconds(45);
+            for (int i = 0; i < 200; i++)
+                driver.Run(world);
+            Assert.Equal(0, AllocationProbe.SmallestAllocation(() =>
+            {
+                for (int i = 0; i < 1000; i++)
+                    driver.Run(world);
+            }));
+        }
     }
 
     [Fact]

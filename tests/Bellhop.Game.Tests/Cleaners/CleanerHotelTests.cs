@@ -20,7 +20,8 @@ public sealed class CleanerHotelTests
         using var game = new HotelGame();
         var cleaners = Cleaners(game);
 
-        Assert.Equal(["Hotel1Cleaner1", "Hotel1Cleaner2", "Hotel1Cleaner3"], cleaners.Select(c => c.View.SceneObject.Name));
+        var authored = game.Game.Content.Hotels[0].Cleaners.Select(c => "Hotel1Cleaner" + c.Config.Number);
+        Assert.Equal(authored, cleaners.Select(c => c.View.SceneObject.Name));
         Assert.All(cleaners, c => Assert.IsType<CleanerHiddenState>(c.CurrentState));
         Assert.All(cleaners, c => Assert.False(c.UnitView.SceneObject.ActiveSelf || c.Hud.SceneObject.ActiveSelf));
     }
@@ -77,7 +78,7 @@ public sealed class CleanerHotelTests
         Assert.Null(first.CurrentState);
         Assert.Empty(old);
         var next = Assert.IsType<GamePlayState>(game.Game.States.Current).LevelModules.OfType<EntityModule>().Single().Cleaners;
-        Assert.Equal(4, next.Count);
+        Assert.Equal(game.Game.Content.Hotels[1].Cleaners.Length, next.Count);
         Assert.Equal("Hotel2Cleaner1", next[0].View.SceneObject.Name);
     }
 }

@@ -84,16 +84,18 @@ public sealed class ElevatorPurchaseTests
     }
 
     [Fact]
-    public void A_part_paid_elevator_is_offered_at_its_full_price_after_a_reload()
+    public void A_part_paid_elevator_is_offered_at_its_remaining_price_after_a_reload()
     {
         var store = new MemoryPreferences();
+        int remaining;
         using (var game = new ElevatorGame(5, areaBought: true, cash: 100, store: store))
         {
             game.Hotel.StandOn(game.Elevator.BuyUpdateItem.Transform.Position, frames: 60);
-            Assert.InRange(game.Elevator.Model.PricePurchase, 1441, 1499);
+            remaining = game.Elevator.Model.PricePurchase;
+            Assert.InRange(remaining, 1441, 1499);
         }
         using var again = new ElevatorGame(5, areaBought: true, store: store);
-        Assert.Equal(1500, again.Elevator.Model.PricePurchase);
+        Assert.Equal(remaining, again.Elevator.Model.PricePurchase);
         Assert.Equal("ReadyToPurchase", again.StateName);
     }
 }

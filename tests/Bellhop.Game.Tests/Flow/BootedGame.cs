@@ -11,10 +11,10 @@ namespace Bellhop.Game.Tests.Flow;
 /// <summary>The game installed in a headless host with the shipped content and an in-memory store.</summary>
 public sealed class BootedGame : IDisposable
 {
-    public BootedGame(MemoryPreferences? store = null, GameBootOptions? options = null)
+    public BootedGame(MemoryPreferences? store = null, GameBootOptions? options = null, int seed = 1)
     {
         Store = store ?? new MemoryPreferences();
-        Host = new HeadlessHost(log: Log);
+        Host = new HeadlessHost(seed, log: Log);
         Content = GameBoot.Install(Host.World, options ?? new GameBootOptions { ContentFolder = RepoContent.Folder, Preferences = Store });
     }
 

@@ -215,7 +215,7 @@ public sealed class GameBootTests
         Assert.Equal(layout.SpawnPoint.Position, level.UnitSpawnPoint.Position);
         Assert.Equal(layout.ExitPoint.Position, level.UnitRemovePoint.Position);
         var roots = game.Host.World.Scenes.GetSceneByBuildIndex(1)!.RootObjects.Select(r => r.Name);
-        Assert.Equal(new[] { "Level", "Floor", "Entrance", "Walls" }, roots);
+        Assert.Equal(new[] { "Level", "Floor", "Slabs", "Entrance", "Walls", "Street" }, roots);
     }
 
     [Fact]

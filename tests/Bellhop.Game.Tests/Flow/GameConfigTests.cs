@@ -63,6 +63,14 @@ public sealed class GameConfigTests : IDisposable
         Assert.Equal("Inn", Assert.Single(config.Hotels).Label);
     }
 
+    [Fact]
+    public void A_file_saved_with_a_byte_order_mark_loads()
+    {
+        File.WriteAllText(Path.Combine(_folder, "GameConfig.json"), "{ \"DefaultCash\": 25 }", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.Equal(0xEF, File.ReadAllBytes(Path.Combine(_folder, "GameConfig.json"))[0]);
+        Assert.Equal(25, GameConfig.Load().DefaultCash);
+    }
+
     [Theory]
     [InlineData(null, "$", "missing file")]
     [InlineData("{ \"DefaultCash\": 1,, }", "line 1", "malformed JSON")]

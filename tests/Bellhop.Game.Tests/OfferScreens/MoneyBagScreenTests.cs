@@ -35,6 +35,18 @@ public sealed class MoneyBagScreenTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    public void The_free_diamond_choice_shows_the_diamonds_held(int diamonds)
+    {
+        using var game = new OfferScreensGame();
+        GameManager.Instance.Model.Diamonds = diamonds;
+        var screen = game.Open<MoneyBagHudMediator>();
+        Assert.Equal(MoneyBagHudMediator.HeldText(diamonds), screen.View.diamondsHeld!.Text);
+        Assert.Contains(diamonds.ToString(System.Globalization.CultureInfo.InvariantCulture), screen.View.diamondsHeld.Text);
+    }
+
+    [Theory]
     [InlineData(2, 0)]
     [InlineData(3, 1020)]
     [InlineData(8, 1020)]

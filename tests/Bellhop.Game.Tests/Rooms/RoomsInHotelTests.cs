@@ -53,12 +53,15 @@ public sealed class RoomsInHotelTests
     }
 
     [Theory]
-    [InlineData(0, 40)]
-    [InlineData(1, 150)]
-    [InlineData(2, 120)]
-    public void The_next_room_price_is_room_zeros_upgrade_until_it_is_maxed_then_the_first_wing_room(int lvl, int price)
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_next_room_price_is_room_zeros_upgrade_until_it_is_maxed_then_the_first_wing_room(int lvl)
     {
         using var game = new HotelGame(1, 0, ("LvlHotel1Room0", lvl));
+        var rooms = game.Game.Content.Hotels[0].Rooms;
+        var lobby = rooms[0].Config.Lvls;
+        int price = lvl + 1 < lobby.Length ? lobby[lvl + 1].PriceUpdate : rooms[1].Config.Lvls[0].PriceUpdate;
         Assert.Equal(price, game.Manager.NextPurchaseRoom());
     }
 
@@ -73,10 +76,11 @@ public sealed class RoomsInHotelTests
         room.IsAvailable = false;
         room.SwitchToState(new RoomOccupiedState());
         game.Game.Host.StepSeconds(room.Model.StayDuration + 0.1f);
-        Assert.Equal((6, 6L), (room.Model.Cash, pile.ShownCash));
+        int fee = room.Model.StayFee;
+        Assert.Equal((fee, (long)fee), (room.Model.Cash, pile.ShownCash));
 
         game.StandOn(room.ItemCashPile.Transform.Position, 10);
-        Assert.Equal((0, 6), (room.Model.Cash, game.Manager.Model.Cash));
+        Assert.Equal((0, fee), (room.Model.Cash, game.Manager.Model.Cash));
         Assert.Equal("0", game.Game.Store.GetString("CashHotel1Room0", ""));
     }
 

@@ -146,6 +146,22 @@ public static class BuiltInSprites
             VectorShape.Rect(0.28f, 0.4f, 0.72f, 0.62f, 0f, White),
             VectorShape.Rect(0.36f, 0.06f, 0.64f, 0.14f, 0.5f, Grey));
 
+        // Spot icons: what a point in the hotel does, on a light disc so they read on any floor.
+        yield return new("clean",
+            VectorShape.Circle(0.5f, 0.5f, 0.5f, new UiColor(255, 255, 255, 230)),
+            VectorShape.Line(0.74f, 0.14f, 0.46f, 0.58f, 0.07f, Brown),
+            VectorShape.Polygon(Gold, 0.34f, 0.54f, 0.6f, 0.66f, 0.46f, 0.9f, 0.16f, 0.76f),
+            VectorShape.Line(0.34f, 0.55f, 0.6f, 0.67f, 0.07f, Red),
+            VectorShape.Circle(0.76f, 0.7f, 0.05f, Cyan),
+            VectorShape.Circle(0.68f, 0.84f, 0.035f, Cyan));
+
+        yield return new("serve",
+            VectorShape.Circle(0.5f, 0.5f, 0.5f, new UiColor(255, 255, 255, 230)),
+            VectorShape.Circle(0.5f, 0.6f, 0.24f, Gold),
+            VectorShape.Rect(0.22f, 0.62f, 0.78f, 0.86f, 0f, White),
+            VectorShape.Rect(0.16f, 0.6f, 0.84f, 0.7f, 0.5f, Brown),
+            VectorShape.Circle(0.5f, 0.32f, 0.06f, Gold));
+
         yield return new("NoInternetIcon",
             VectorShape.Circle(0.5f, 0.5f, 0.5f, Grey),
             VectorShape.Ring(0.5f, 0.62f, 0.3f, 0.07f, White),

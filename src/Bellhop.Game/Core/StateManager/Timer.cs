@@ -85,9 +85,21 @@ public sealed class Timer
 
     internal int TickListenerCount => _tickListener.Count;
 
+    /// <summary>
+    /// While held (an ad on screen) no tick runs and no time passes for the game; the clock is still read,
+    /// so the first tick after the hold is an ordinary frame, not the whole length of the hold.
+    /// </summary>
+    public bool Held { get; set; }
+
     public void Tick()
     {
         long now = _clock.Milliseconds;
+        if (Held)
+        {
+            _lastMilliseconds = now;
+            _deltaTime = 0f;
+            return;
+        }
         long previous = _lastMilliseconds;
         float raw = (float)((now - previous) / 1000.0);
         float scaled = raw * _scaleTime;
@@ -101,9 +113,17 @@ public sealed class Timer
             _oneSecondTickListener.Invoke();
     }
 
-    public void PostTick() => _postTickListener.Invoke();
+    public void PostTick()
+    {
+        if (!Held)
+            _postTickListener.Invoke();
+    }
 
-    public void FixedTick() => _fixedTickListener.Invoke();
+    public void FixedTick()
+    {
+        if (!Held)
+            _fixedTickListener.Invoke();
+    }
 
     private static void AddTo(OneListener listener, Action? action)
     {

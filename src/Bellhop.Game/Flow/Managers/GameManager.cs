@@ -9,7 +9,7 @@ namespace Game;
 /// The registry of the hotel being played: the profile in play and the game-wide events through which
 /// entities, modules and screens talk without knowing each other. One per play-state run.
 /// </summary>
-public class GameManager
+public partial class GameManager
 {
     // Per thread like the running world, so that worlds on different threads (tests) each have their own.
     [ThreadStatic] private static GameManager? _instance;
@@ -61,6 +61,8 @@ public class GameManager
     public event Action<ItemController>? ITEM_ADDED;
     public event Action? ELEVATOR_PURCHASED;
     public event Action<ItemToiletController>? ON_PLAYER_TRY_DROP_INVENTORY;
+    /// <summary>A purchase (false) or upgrade (true) was paid in full: the entity and its whole price.</summary>
+    public event Action<EntityModel, int, bool>? ENTITY_PAID;
 
     /// <summary>Replaces the instance with a fresh one on the saved profile, counting one more session (saved with the next save).</summary>
     public static void Instantiate(GameConfig config)
@@ -206,6 +208,8 @@ public class GameManager
     public void FireFlyToRemoveCash(Vector3 endPosition) => FLY_TO_REMOVE_CASH.SafeInvoke(endPosition);
 
     public void FireNotificationNeedLvl(Vector3 itemPosition, int lvl) => ON_NOTIFICATION_NEED_LVL.SafeInvoke(itemPosition, lvl);
+
+    public void FireEntityPaid(EntityModel model, int price, bool upgrade) => ENTITY_PAID?.Invoke(model, price, upgrade);
 
     public void FireElevatorPurchased()
     {

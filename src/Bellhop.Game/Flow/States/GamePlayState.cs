@@ -1,7 +1,11 @@
 using System.Numerics;
 using Bellhop.Engine.Components;
+using Bellhop.Engine.Device;
+using Bellhop.Engine.Hosting;
 using Bellhop.Engine.Scenes;
+using Game.Away;
 using Game.Config;
+using Game.Core;
 using Game.Level;
 using Game.Level.Entity;
 using Game.Level.Player.PlayerState;
@@ -28,13 +32,18 @@ public class GamePlayState : GameState
     [Inject] private HudManager _hudManager = null!;
     [Inject] private GameConfig _config = null!;
     [Inject] private LevelView _levelView = null!;
+    [Inject] private Timer _timer = null!;
 
     private readonly List<Module> _levelModules;
+    private readonly Action _onCaughtUp;
     private PlayerView? _playerView;
+    private HotelFraming? _framing;
+    private AwayCatchUp? _away;
 
     public GamePlayState()
     {
         _levelModules = new List<Module>();
+        _onCaughtUp = OnCaughtUp;
     }
 
     public IReadOnlyList<Module> LevelModules => _levelModules;
@@ -49,9 +58,44 @@ public class GamePlayState : GameState
         _context.Install(GameManager.Instance);
         CreatePlayer();
         CreateModules();
+        var framing = _gameView.CameraController?.Framing;
+        if (framing != null)
+            _framing = new HotelFraming(framing, GameManager.Instance, _levelView);
+        // Time away is simulated before the hotel is shown; play starts when it is done.
+        _away = AwayCatchUp.For(World.Current);
+        if (!_away.TryBegin(GameManager.Instance, _timer, _levelModules, _onCaughtUp))
+            StartPlay();
+    }
+
+    private void StartPlay()
+    {
         _hudManager.ShowAdditional<GamePlayHudMediator>();
+        ShowHotelInTitle();
         SetEnabled(_gameView.Joystick, true);
         GameManager.Instance.Player?.SwitchToState(new PlayerIdleState());
+    }
+
+    /// <summary>The window's title names the hotel being played ("Bellhop – Seaside Inn").</summary>
+    private void ShowHotelInTitle()
+    {
+        int hotel = GameManager.Instance.Model.Hotel;
+        foreach (var config in _config.Hotels)
+        {
+            if (config.SceneIndex != hotel)
+                continue;
+            ApplicationInfo.Current.WindowTitle = string.IsNullOrWhiteSpace(config.Label) ? GameTitle : GameTitle + " – " + config.Label;
+            return;
+        }
+        ApplicationInfo.Current.WindowTitle = GameTitle;
+    }
+
+    public const string GameTitle = "Bellhop";
+
+    private void OnCaughtUp()
+    {
+        StartPlay();
+        if (_away != null && _away.ShouldGreet)
+            _hudManager.ShowAdditional<WelcomeBackHudMediator>();
     }
 
     /// <summary>The player at the origin, facing the camera, with the camera rig following it.</summary>
@@ -99,7 +143,11 @@ public class GamePlayState : GameState
 
     public override void Dispose()
     {
+        _away?.End();
+        _away = null;
         SetEnabled(_gameView.CameraController, false);
+        _framing?.Dispose();
+        _framing = null;
         for (int i = 0; i < _levelModules.Count; i++)
             _levelModules[i].Dispose();
         _levelModules.Clear();

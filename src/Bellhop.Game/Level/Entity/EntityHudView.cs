@@ -21,6 +21,10 @@ public class EntityHudView : BaseHudWithModel<EntityModel>
     [Authored] internal SceneObject? _updateIcon;
     [Authored] internal WorldLabel? _infoText;
     [Authored] internal WorldLabel? _priceText;
+    /// <summary>The purchase point's floor pad, whose ring shows the payment; absent on labels without one.</summary>
+    [Authored] internal PurchasePadView? _pad;
+
+    private const string LockIcon = "lock";
 
     internal string _info = "";
     internal string _price = "";
@@ -66,6 +70,15 @@ public class EntityHudView : BaseHudWithModel<EntityModel>
         }
         WorldLabelText.Show(_infoText, _info);
         WorldLabelText.Show(_priceText, _price);
+        // A locked offer shows a padlock before the level it waits for.
+        if (_infoText != null && model.IsLocked && !model.IsPurchased)
+            _infoText.Icon = LockIcon;
+        if (_pad != null)
+        {
+            // Each upgrade level is its own offer, so the ring starts empty for the next one.
+            int offer = model.IsPurchased ? 1 + model.Lvl : 0;
+            _pad.ShowRemaining(offer, model.IsPurchased ? model.PriceUpdate : model.PricePurchase);
+        }
     }
 
     private static string LockedInfo(EntityModel model) =>

@@ -142,6 +142,8 @@ public class CashModule : Module<CashModuleView>
         if (model.Cash < 1)
             return;
         int amount = model.Cash;
+        // Told before the balance changes, so the HUD knows this rise is counted up, not jumped to.
+        GameManager.Instance.FireCashCollected(pile.View.Transform.Position, amount, pile.View.Cashes.Count);
         model.Cash = 0;
         var game = GameManager.Instance.Model;
         game.SavePlaceCash(model.ID, 0);

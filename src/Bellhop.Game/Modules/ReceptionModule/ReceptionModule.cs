@@ -221,6 +221,8 @@ public class ReceptionModule : Module<ReceptionModuleView>, IObserver
         model.Cash = (int)Math.Min(int.MaxValue, (long)model.Cash + room.Model.EntranceFee);
         model.SetChanged();
         GameManager.Instance.Model.SavePlaceCash(model.ID, model.Cash);
+        var pile = _reception.View.CashPileView;
+        GameManager.Instance.FireGuestCheckedIn(pile != null ? pile.Transform.Position : _reception.View.Transform.Position, room.Model.EntranceFee);
         AddCustomerToLine();
     }
 

@@ -337,6 +337,7 @@ public class UtilityModule : Module<UtilityModuleView>
         cabin.Model.Duration = 0f;
         cabin.Model.SetChanged();
         cabin.FireItemFinished();
+        _gameManager.FireCabinRestocked(cabin.Transform.Position);
     }
 
     private bool IsBeingRestocked(ItemController cabin)

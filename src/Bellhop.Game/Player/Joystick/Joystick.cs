@@ -28,8 +28,11 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
     private Touch _oneTouch;
 
     /// <summary>A drag is in progress, or the keyboard or gamepad stick is pushed. A switched-off stick
-    /// ignores the keys too, so that screens that switch it off hold the player still.</summary>
-    public bool IsTouched => _isTouched || (IsActiveAndEnabled && Keys != Vector2.Zero);
+    /// ignores the keys too, so that screens that switch it off hold the player still; so does a screen
+    /// (or an ad) that takes the keys and pad for itself.</summary>
+    public bool IsTouched => !Blocked && (_isTouched || (IsActiveAndEnabled && Keys != Vector2.Zero));
+
+    private bool Blocked => (_input ??= InputState.For(World)).GameInputBlocked;
 
     /// <summary>Like the knob, the keys keep their last deflection after release.</summary>
     public float Horizontal => UsesKeys() ? _lastKeys.X : _horizontal;

@@ -15,6 +15,7 @@ public sealed class PlayerElevatorState : PlayerItemState
 
     public override void Initialize()
     {
+        GameManager.Instance.FireElevatorCalled(_item.Transform.Position);
         _hudManager.ShowAdditional<HotelsHudMediator>();
         _player.View.Idle(CarriedCount);
         base.Initialize();

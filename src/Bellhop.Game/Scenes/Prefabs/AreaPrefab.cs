@@ -38,6 +38,7 @@ public static class AreaPrefab
         var view = root.SceneObject.AddComponent<AreaView>();
         view._type = EntityType.Area;
         view._config = area.Config;
+        view._floorSize = new Vector2(area.MaxX - area.MinX, area.MaxZ - area.MinZ);
         var center = new Vector2(area.CenterX, area.CenterZ);
 
         var floors = PrefabParts.Child(root, "Floors", Vector3.Zero);
@@ -59,7 +60,7 @@ public static class AreaPrefab
         view._permanentWallsHolder = permanent.SceneObject;
 
         var buyPoint = new Vector3(area.BuyPoint.X - area.CenterX, 0f, area.BuyPoint.Z - area.CenterZ);
-        view._hudView = EntityHudPrefab.Build(root, buyPoint + new Vector3(0f, LabelHeight, 0f));
+        view._hudView = EntityHudPrefab.Build(root, buyPoint + new Vector3(0f, LabelHeight, 0f), new Vector3(0f, -LabelHeight, 0f), 1.8f);
         // Under the label, so the point goes out of use when a bought area hides its label.
         view._itemBuyUpdateView = ItemPrefab.Build<ItemView>(view._hudView.Transform, "BuyPoint",
             new Vector3(0f, -LabelHeight, 0f), ItemType.BuyUpdate, 1.8f);

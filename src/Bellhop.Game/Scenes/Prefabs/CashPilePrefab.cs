@@ -9,6 +9,8 @@ namespace Game.Scenes;
 public static class CashPilePrefab
 {
     private static readonly Vector4 MarkerColor = RenderColor.Hex(0x3CB043, 0.35f);
+    private static readonly Vector4 TrayColor = RenderColor.Hex(0x2E6B3A);
+    private static readonly Vector4 TrayRim = RenderColor.Hex(0xE3C770);
 
     /// <summary>The pile under <paramref name="parent"/> at <paramref name="localPosition"/>; its view is also its collection point.</summary>
     public static CashPileView Build(Transform parent, Vector3 localPosition)
@@ -21,4 +23,21 @@ public static class CashPilePrefab
         view._marker = marker.SceneObject;
         return view;
     }
+
+    /// <summary>
+    /// A tray under a pile at <paramref name="localPosition"/> of <paramref name="holder"/>, where the packs
+    /// land: it shows where an entity's cash collects even while the pile is empty. It goes in a holder that
+    /// shows only once the entity is bought.
+    /// </summary>
+    public static void Tray(Transform holder, Vector3 localPosition)
+    {
+        var tray = PrefabParts.Child(holder, "CashTray", localPosition);
+        Static(PrefabParts.Mesh(tray, PrimitiveKind.Box, new Vector3(1.5f, 0.012f, 1.56f), TrayRim, new Vector3(0f, 0.006f, 0f)));
+        Static(PrefabParts.Mesh(tray, PrimitiveKind.Box, new Vector3(1.34f, 0.014f, 1.4f), TrayColor, new Vector3(0f, 0.007f, 0f)));
+        var shadow = tray.SceneObject.AddComponent<BlobShadow>();
+        shadow.Radius = 0.95f;
+        shadow.Opacity = 0.2f;
+    }
+
+    private static void Static(MeshRenderer renderer) => renderer.Static = true;
 }

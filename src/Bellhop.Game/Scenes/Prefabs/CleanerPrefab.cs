@@ -36,7 +36,7 @@ public static class CleanerPrefab
         view._type = EntityType.Cleaner;
         view._config = config;
         view._targetItem = ItemType.Clean;
-        view._hudView = EntityHudPrefab.Build(root.Transform, new Vector3(0f, 2.6f, 0f));
+        view._hudView = EntityHudPrefab.Build(root.Transform, new Vector3(0f, 2.6f, 0f), buyPoint - home - new Vector3(0f, 2.6f, 0f), 1.1f);
         view._itemBuyUpdateView = ItemPrefab.Build<ItemView>(root.Transform, "BuyUpdate", buyPoint - home, ItemType.BuyUpdate);
         view._unitView = BuildUnit(root.Transform, homeYaw);
         return view;

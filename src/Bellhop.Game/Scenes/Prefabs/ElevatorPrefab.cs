@@ -53,7 +53,7 @@ public static class ElevatorPrefab
         view._wallsHiddenStateHolder = PrefabParts.Child(root, "WallsHiddenState", Vector3.Zero).SceneObject;
         view._wallsPurchasedStateHolder = PrefabParts.Child(root, "WallsPurchasedState", Vector3.Zero).SceneObject;
 
-        view._hudView = EntityHudPrefab.Build(root, BuyPoint + new Vector3(0f, LabelHeight, 0f));
+        view._hudView = EntityHudPrefab.Build(root, BuyPoint + new Vector3(0f, LabelHeight, 0f), new Vector3(0f, -LabelHeight, 0f), 1.8f);
         // Under the label, like every purchase point: it goes with the label once the elevator is bought.
         view._itemBuyUpdateView = ItemPrefab.Build<ItemView>(view._hudView.Transform, "BuyPoint",
             new Vector3(0f, -LabelHeight, 0f), ItemType.BuyUpdate, 1.8f);

@@ -16,7 +16,8 @@ public static class HotelsHudPrefab
 
     private static readonly UiColor SlotFace = new(255, 255, 255);
     private static readonly UiColor PictureFrame = new(232, 226, 214);
-    private static readonly UiColor Here = new(255, 179, 0);
+    private static readonly UiColor Here = new(255, 193, 7);
+    private static readonly UiColor HereInk = new(62, 39, 35);
 
     public static HotelsHudView Build(SceneObject screen)
     {
@@ -26,6 +27,8 @@ public static class HotelsHudPrefab
         var subtitle = HudKit.Rect(card.SceneObject, "Subtitle", new Vector2(0.5f, 1f), new Vector2(900f, 40f), new Vector2(0f, -92f));
         HudKit.Text(subtitle, "Take the elevator to another hotel", 26f, HudKit.CardInk, bold: false);
         view._closeButton = HudKit.CloseCorner(card);
+        // This card reaches up to the HUD's corner buttons: its close button stays inside it, clear of them.
+        view._closeButton.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-18f, -18f);
 
         var row = HudKit.Rect(card.SceneObject, "Slots", new Vector2(0.5f), new Vector2(SlotSize.X, SlotSize.Y), new Vector2(0f, -50f));
         var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
@@ -60,8 +63,9 @@ public static class HotelsHudPrefab
         HudKit.Paint(here, "button", Here);
         var check = HudKit.Rect(here.SceneObject, "Check", new Vector2(0f, 0.5f), new Vector2(44f), new Vector2(16f, 2f));
         HudKit.Paint(check, "check", UiColor.White);
-        var hereText = HudKit.Rect(here.SceneObject, "Text", new Vector2(1f, 0.5f), new Vector2(152f, 60f), new Vector2(-6f, 2f));
-        HudKit.Text(hereText, "You are here", 24f, HudKit.Ink);
+        var hereText = HudKit.Rect(here.SceneObject, "Text", new Vector2(1f, 0.5f), new Vector2(164f, 60f), new Vector2(-4f, 2f));
+        // Dark ink on the gold ribbon: white on gold was hard to read.
+        HudKit.Text(hereText, "You are here", 25f, HereInk);
         slot._youAreHereHolder = here.SceneObject;
         return rect.SceneObject;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bellhop.Engine.Rendering;
 using Bellhop.Engine.Scenes;
+using Game.Domain;
 
 namespace Game.Scenes;
 
@@ -25,6 +26,23 @@ public static class ItemPrefab
             fillBarView._fillBar = BuildFillBar(point);
         return view;
     }
+
+    /// <summary>An icon of what a point does, drawn at <paramref name="localPosition"/> of <paramref name="at"/>.</summary>
+    public static WorldLabel SpotIcon(Transform at, string sprite, Vector3 localPosition, float height)
+    {
+        var label = PrefabParts.Child(at, "Icon", localPosition).SceneObject.AddComponent<WorldLabel>();
+        label.Icon = sprite;
+        label.Height = height;
+        return label;
+    }
+
+    /// <summary>The name of the icon of carried goods of <paramref name="kind"/>, or null for none.</summary>
+    public static string? GoodsIcon(InventoryType kind) => kind switch
+    {
+        InventoryType.Duck => "duck",
+        InventoryType.SodaCan => "soda",
+        _ => null,
+    };
 
     /// <summary>A hidden countdown bar above a point; the point's view shows it while its countdown runs.</summary>
     public static FillBarView BuildFillBar(Transform point)

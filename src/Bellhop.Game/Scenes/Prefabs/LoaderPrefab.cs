@@ -30,7 +30,7 @@ public static class LoaderPrefab
         view._targetInventory = loader.Inventory;
         view._config = loader.Config;
         view._itemBuyUpdateView = ItemPrefab.Build<ItemView>(root, "BuyUpdate", loader.BuyPoint.Position - home, ItemType.BuyUpdate);
-        view._hudView = EntityHudPrefab.Build(root, loader.BuyPoint.Position - home + new Vector3(0f, 2.2f, 0f));
+        view._hudView = EntityHudPrefab.Build(root, loader.BuyPoint.Position - home + new Vector3(0f, 2.2f, 0f), new Vector3(0f, -2.2f, 0f), 1.1f);
         view._unitView = BuildUnit(root, loader.Home.Yaw, loader.Inventory);
         // Outside the character, so the burst shows while the character is still hidden.
         var burst = PrefabParts.Child(root, "Particles", new Vector3(0f, 0.4f, 0f)).SceneObject.AddComponent<ParticleEffect>();

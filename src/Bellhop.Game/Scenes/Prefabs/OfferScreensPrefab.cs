@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bellhop.Engine.Audio;
 using Bellhop.Engine.Content;
 using Bellhop.Engine.Hosting;
 using Bellhop.Engine.Rendering;
@@ -8,6 +9,7 @@ using Game.Core.UI;
 using Game.UI.Hud;
 using Modules.Framework.Advertisement;
 using Modules.Framework.Attribution;
+using Modules.Framework.Audio;
 using Modules.Framework.SpeedUp;
 
 namespace Game.Scenes;
@@ -47,12 +49,14 @@ public static class OfferScreensPrefab
         var moneyBag = MoneyBag(hudRoot);
         var moneyBagVideo = moneyBag.getCashForVideoButton!.GetComponent<RewardedVideoButton>()!;
         moneyBagVideo.onVideoRewarded.AddListener(moneyBag.OnVideoCompleted);
+        moneyBagVideo.onVideoRewarded.AddListener(SoundTriggers.Add(moneyBagVideo.SceneObject, GameSounds.RewardName).Trigger);
         CountVideo(moneyBagVideo, watched, videoTracker);
 
         var speedUp = SpeedUp(hudRoot);
         var speedUpVideo = speedUp.getCashForVideoButton!.GetComponent<RewardedVideoButton>()!;
         speedUpVideo.onVideoRewarded.AddListener(ride.SetMeshesVisibilityBySpeedUpIndex);
         speedUpVideo.onVideoRewarded.AddListener(speedUp.OnVideoCompleted);
+        speedUpVideo.onVideoRewarded.AddListener(SoundTriggers.Add(speedUpVideo.SceneObject, GameSounds.SpeedUpName).Trigger);
         CountVideo(speedUpVideo, watched, videoTracker);
 
         BaseHud[] huds = [moneyBag, speedUp, NotEnoughCash(hudRoot)];
@@ -146,8 +150,21 @@ public static class OfferScreensPrefab
         view.moneyAmount = HudKit.Text(HudKit.Rect(card.SceneObject, "Amount", new Vector2(0.5f), new Vector2(260f, 90f), new Vector2(90f, 40f)),
             "0", 60f, HudKit.CardInk, TextAlignment.MiddleLeft);
         view.getCashForVideoButton = VideoButton(card, MoneyBagPlacement, "Watch", -135f);
-        view.getCashForPremiumButton = DiamondButton(card, 135f, out view.diamondCosts);
+        view.getCashForPremiumButton = FreeDiamondButton(card, 135f, out view.diamondCosts);
+        view.diamondsHeld = HudKit.Text(HudKit.Rect(card.SceneObject, "DiamondsHeld", new Vector2(0.5f, 0f), new Vector2(260f, 34f), new Vector2(135f, 6f)),
+            MoneyBagHudMediator.HeldText(0), 24f, HudKit.CardInk, bold: false);
         return view;
+    }
+
+    /// <summary>The money bag's diamond choice costs nothing: holding the diamonds is enough, so it says "Free".</summary>
+    private static Button FreeDiamondButton(RectTransform card, float x, out Label? costs)
+    {
+        var button = HudKit.Button(card.SceneObject, "DiamondButton", new Vector2(0.5f, 0f), OfferButtonSize, new Vector2(x, 40f), Diamond);
+        var icon = HudKit.Rect(button.SceneObject, "DiamondIcon", new Vector2(0.5f), new Vector2(46f), new Vector2(-78f, 0f));
+        HudKit.Paint(icon, "diamond", UiColor.White);
+        costs = HudKit.Text(HudKit.Rect(button.SceneObject, "Costs", new Vector2(0.5f), new Vector2(40f, 60f), new Vector2(-38f, 0f)), "3", 30f, HudKit.Ink);
+        HudKit.Text(HudKit.Rect(button.SceneObject, "Free", new Vector2(0.5f), new Vector2(110f, 60f), new Vector2(42f, 0f)), "Free", 34f, HudKit.Ink);
+        return button;
     }
 
     private static SpeedUpHudView SpeedUp(SceneObject hudRoot)
@@ -173,8 +190,9 @@ public static class OfferScreensPrefab
         var view = screen.AddComponent<NotEnoughCashHudView>();
         var card = Card(screen, "Not enough cash");
         view._closeButton = HudKit.CloseCorner(card);
-        HudKit.Text(HudKit.Rect(card.SceneObject, "Body", new Vector2(0.5f), new Vector2(500f, 120f), new Vector2(0f, 30f)),
-            "Collect the cash piles in your hotel to buy this.", 30f, HudKit.CardInk, bold: false);
+        // Kept well inside the card, on two lines, so the text never runs to the panel's edge.
+        HudKit.Text(HudKit.Rect(card.SceneObject, "Body", new Vector2(0.5f), new Vector2(CardSize.X - 120f, 120f), new Vector2(0f, 30f)),
+            "Collect the cash piles in your hotel to buy this.", 30f, HudKit.CardInk, bold: false).WordWrap = true;
         view._getCashButton = HudKit.Button(card.SceneObject, "GetCash", new Vector2(0.5f, 0f), OfferButtonSize, new Vector2(0f, 40f),
             HudKit.Go, caption: "Get cash");
         return view;

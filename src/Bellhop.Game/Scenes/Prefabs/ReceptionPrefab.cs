@@ -69,11 +69,14 @@ public static class ReceptionPrefab
         {
             var offset = DeskOffset(i, layout.Desks);
             desks[i] = ItemPrefab.Build<ItemFillBarView>(root, "Desk" + i, offset, ItemType.ReceptionDesk, 0.9f);
+            // At the front edge of the spot, so it stays readable beside whoever stands on it.
+            ItemPrefab.SpotIcon(desks[i].Transform, "serve", new Vector3(0.55f, 0.05f, 0f), 0.3f);
             Bell(meshes, new Vector3(offset.X + 0.3f, CounterHeight + 0.06f, -0.1f));
         }
         view._items = desks;
 
         var pile = CashPilePrefab.Build(root, new Vector3(-halfLength - 0.7f, 0f, -0.6f));
+        CashPilePrefab.Tray(root, new Vector3(-halfLength - 0.7f, 0.012f, -0.6f));
         // Lifted above the lobby's floor tiles, which would hide it.
         var pileMarker = pile.Transform.Find("Marker");
         if (pileMarker != null)
@@ -85,7 +88,7 @@ public static class ReceptionPrefab
 
         // The line stands before the first desk, the pile at its end of the counter, the upgrade point at the other.
         view._itemBuyUpdateView = ItemPrefab.Build<ItemView>(root, "BuyUpdate", new Vector3(halfLength + 0.8f, 0f, 0.3f), ItemType.BuyUpdate);
-        var hud = EntityHudPrefab.Build(root, new Vector3(halfLength + 0.8f, 2.4f, 0.3f));
+        var hud = EntityHudPrefab.Build(root, new Vector3(halfLength + 0.8f, 2.4f, 0.3f), new Vector3(0f, -2.4f, 0f), 1.1f);
         hud.SceneObject.SetActive(false);
         view._hudView = hud;
 

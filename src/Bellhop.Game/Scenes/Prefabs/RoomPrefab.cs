@@ -32,6 +32,10 @@ public static class RoomPrefab
     private const float DoorMaxX = 1.2f;
     private const float FloorTop = 0.012f;
     private const float LabelHeight = 2.3f;
+    private const float CleaningBarHeight = 1.6f;
+    // A bar is drawn 0.18 high; at the camera's pitch this step leaves a thin gap between stacked bars.
+    private const float CleaningBarStep = 0.36f;
+    private const float CleaningBarWidth = 1f;
 
     private static readonly Vector3 BedCenter = new(-0.77f, 0f, 0.48f);
     private static readonly Vector3 DeskCenter = new(1.17f, 0f, 0.75f);
@@ -96,17 +100,22 @@ public static class RoomPrefab
             BuildRug(items),
             BuildDesk(items),
         ];
+        StackCleaningBars(view._items);
+        // Soft contact shadows ground the bed and the desk on the carpet.
+        Shadow(meshes, BedCenter, 0.95f);
+        Shadow(meshes, DeskCenter, 0.6f);
         view._lightDark = BuildNightLight(meshes);
         var customer = PrefabParts.Child(meshes, "CustomerPosition", new Vector3(BedCenter.X, 0f, BedCenter.Z - 1.5f));
         view._customerPosition = customer;
 
         var pile = CashPilePrefab.Build(root, PilePoint);
+        CashPilePrefab.Tray(meshes, PilePoint);
         var pileItem = pile.SceneObject.AddComponent<ItemView>();
         pileItem._type = ItemType.CashPile;
         view._cashPileView = pile;
         view._itemCashPileView = pileItem;
 
-        var hud = EntityHudPrefab.Build(root, BuyPoint + new Vector3(0f, LabelHeight, 0f));
+        var hud = EntityHudPrefab.Build(root, BuyPoint + new Vector3(0f, LabelHeight, 0f), new Vector3(0f, -LabelHeight, 0f), 1.2f);
         hud.SceneObject.SetActive(false);
         view._hudView = hud;
         // Under the label, so the point is out of use whenever the label is hidden.
@@ -364,6 +373,41 @@ public static class RoomPrefab
             Static(PrefabParts.Mesh(at, PrimitiveKind.Sphere, new Vector3(0.1f), Litter, DeskCenter - point + new Vector3(-0.45f, FloorTop + 0.05f, -0.4f)));
         });
         return view;
+    }
+
+    /// <summary>
+    /// Stacks the room's cleaning bars one above the other over the middle of the room, each with the
+    /// cleaning icon, so they read as one job with several parts rather than bars scattered over the room.
+    /// </summary>
+    private static void StackCleaningBars(ItemReusableView[] items)
+    {
+        var middle = Vector3.Zero;
+        for (int i = 0; i < items.Length; i++)
+            middle += items[i].Transform.LocalPosition;
+        middle /= Math.Max(1, items.Length);
+        for (int i = 0; i < items.Length; i++)
+        {
+            var bar = items[i]._fillBar;
+            if (bar == null)
+                continue;
+            var slot = new Vector3(middle.X, CleaningBarHeight + i * CleaningBarStep, middle.Z);
+            bar.Transform.LocalPosition = slot - items[i].Transform.LocalPosition;
+            var fill = bar.GetComponent<WorldFillBar>();
+            if (fill != null)
+                fill.Width = CleaningBarWidth;
+            ItemPrefab.SpotIcon(bar.Transform, "clean", new Vector3(-CleaningBarWidth / 2f - 0.2f, 0f, 0f), 0.19f);
+            // One marker under the whole stack: the markers of the upper bars sit on the lowest one's.
+            if (bar._marker != null)
+                bar._marker.Transform.LocalPosition -= new Vector3(0f, i * CleaningBarStep, 0f);
+        }
+    }
+
+    private static void Shadow(Transform meshes, Vector3 at, float radius)
+    {
+        var shadow = PrefabParts.Child(meshes, "Shadow", new Vector3(at.X, 0f, at.Z)).SceneObject.AddComponent<BlobShadow>();
+        shadow.Radius = radius;
+        shadow.Opacity = 0.3f;
+        shadow.GroundOffset = FloorTop;
     }
 
     private static ItemReusableView CleaningPoint(Transform items, string name, Vector3 at)

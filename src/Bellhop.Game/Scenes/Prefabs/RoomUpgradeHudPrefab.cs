@@ -22,6 +22,7 @@ public static class RoomUpgradeHudPrefab
         var view = screen.AddComponent<RoomUpgradeHudView>();
         var band = HudKit.Rect(screen, "Band", new Vector2(0.5f, 0f), new Vector2(1200f, 330f), new Vector2(0f, 16f));
         HudKit.Paint(band, "panel", Band, hit: true);
+        view._panel = band;
 
         var badge = HudKit.Rect(band.SceneObject, "Level", new Vector2(0.5f, 1f), new Vector2(240f, 64f), new Vector2(0f, 30f));
         HudKit.Paint(badge, "button", HudKit.Progress);

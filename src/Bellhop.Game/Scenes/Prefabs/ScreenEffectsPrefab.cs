@@ -1,10 +1,12 @@
 using System.Numerics;
+using Bellhop.Engine.Audio;
 using Bellhop.Engine.Scenes;
 using Bellhop.Engine.Ui;
 using Game.Core.UI;
 using Game.UI.Effects;
 using Game.UI.Hud;
 using Game.UI.Pool;
+using Modules.Framework.Audio;
 
 namespace Game.Scenes;
 
@@ -19,8 +21,11 @@ public static class ScreenEffectsPrefab
 
     private static readonly UiColor NoticeBadge = new(112, 64, 214);
 
-    /// <summary>Adds the module views to <paramref name="entry"/> and returns the effects canvas for the scene.</summary>
-    public static SceneObject Build(SceneObject entry, BaseHud[] huds, Vector2 referenceResolution)
+    /// <summary>
+    /// Adds the module views to <paramref name="entry"/> and returns the effects canvas for the scene, and in
+    /// <paramref name="afterimageRoot"/> the canvas closing screens leave their copies on (also for the scene).
+    /// </summary>
+    public static SceneObject Build(SceneObject entry, BaseHud[] huds, Vector2 referenceResolution, out SceneObject afterimageRoot)
     {
         var layer = new SceneObject("Effects");
         layer.AddComponent<RectTransform>();
@@ -35,9 +40,66 @@ public static class ScreenEffectsPrefab
         var notices = entry.AddComponent<UINotificationModuleView>();
         notices._uiNotification = Pool(layer, "Notifications", BuildNotice(), 3);
 
+        var afterimages = Afterimages(referenceResolution);
+        afterimageRoot = afterimages.SceneObject;
+        LinkCashFlight(huds, afterimages);
         foreach (var hud in huds)
+        {
             AnimateButtons(hud.SceneObject);
+            if (hud is GamePlayHudView or SplashScreenHudView)
+                continue;
+            hud.SceneObject.AddComponent<ScreenSound>().openId = hud is LevelUpHudView ? "" : GameSounds.ScreenOpenName;
+            var card = hud.Transform.Find("Card")?.SceneObject.GetComponent<RectTransform>();
+            if (card == null)
+                continue;
+            var popup = hud.SceneObject.AddComponent<PopupAnimation>();
+            popup._card = card;
+            popup._backdrop = hud.Transform.Find("Backdrop")?.SceneObject.GetComponent<Image>();
+            popup._afterimageLayer = afterimages;
+        }
         return layer;
+    }
+
+    /// <summary>Where closing screens leave their shrinking copies: over the screens, scaled as they are.</summary>
+    private static RectTransform Afterimages(Vector2 referenceResolution)
+    {
+        var obj = new SceneObject("Afterimages");
+        var rect = obj.AddComponent<RectTransform>();
+        rect.Stretch();
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.ReferenceResolution = referenceResolution;
+        canvas.SortOrder = HudScreensBuilder.SortOrder + 1;
+        obj.AddComponent<CanvasExpandFitter>();
+        return rect;
+    }
+
+    /// <summary>The level-up screen's collect sends bills from its button to the HUD's cash, over every screen.</summary>
+    private static void LinkCashFlight(BaseHud[] huds, RectTransform layer)
+    {
+        GamePlayHudView? gamePlay = null;
+        LevelUpHudView? levelUp = null;
+        foreach (var hud in huds)
+        {
+            if (hud is GamePlayHudView g)
+                gamePlay = g;
+            if (hud is LevelUpHudView l)
+                levelUp = l;
+        }
+        if (gamePlay?._cashText == null || levelUp?._celebration == null)
+            return;
+        var flight = layer.SceneObject.AddComponent<CashFlight>();
+        var counter = gamePlay._cashText.SceneObject.GetComponent<CountingLabel>();
+        flight._punch = counter;
+        flight._target = counter?._punchTarget?.GetComponent<RectTransform>() ?? gamePlay._cashText.GetComponent<RectTransform>();
+        flight._bills = new RectTransform[8];
+        for (int i = 0; i < flight._bills.Length; i++)
+        {
+            var bill = HudKit.Rect(layer.SceneObject, "Bill" + i, new Vector2(0.5f), new Vector2(58f), Vector2.Zero);
+            HudKit.Paint(bill, "cash", UiColor.White);
+            bill.SceneObject.SetActive(false);
+            flight._bills[i] = bill;
+        }
+        levelUp._celebration._cashFlight = flight;
     }
 
     /// <summary>The flight's target: the gameplay HUD's progress bar.</summary>
@@ -92,7 +154,11 @@ public static class ScreenEffectsPrefab
     private static void AnimateButtons(SceneObject screen)
     {
         foreach (var button in screen.GetComponentsInChildren<Button>(includeInactive: true))
+        {
             if (button.GetComponent<ButtonAnimation>() == null)
                 button.SceneObject.AddComponent<ButtonAnimation>();
+            if (button.GetComponent<SoundTrigger>() == null)
+                SoundTriggers.OnClick(button, GameSounds.ClickName, ServicesSceneBuilder.ClickInterval);
+        }
     }
 }

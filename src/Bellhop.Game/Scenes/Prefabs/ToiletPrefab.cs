@@ -68,13 +68,14 @@ public static class ToiletPrefab
 
         // The purchase point and the pile stand well in front of the doors, clear of the restock spots.
         var front = new Vector3(-0.9f, 0f, -2.0f);
-        view._hudView = EntityHudPrefab.Build(root, front + new Vector3(0f, LabelHeight, 0f));
+        view._hudView = EntityHudPrefab.Build(root, front + new Vector3(0f, LabelHeight, 0f), new Vector3(0f, -LabelHeight, 0f), 1.1f);
         view._hudView.SceneObject.SetActive(false);
         // Under the label, so the point goes out of use with it once the block is bought.
         view._itemBuyUpdateView = ItemPrefab.Build<ItemView>(view._hudView.Transform, "BuyPoint",
             new Vector3(0f, -LabelHeight, 0f), ItemType.BuyUpdate);
 
         var pile = CashPilePrefab.Build(root, new Vector3(0.9f, 0f, -2.0f));
+        CashPilePrefab.Tray(meshes, new Vector3(0.9f, 0f, -2.0f));
         var pileItem = pile.SceneObject.AddComponent<ItemView>();
         pileItem._type = ItemType.CashPile;
         view._cashPileView = pile;
@@ -119,6 +120,10 @@ public static class ToiletPrefab
         Bowl(usedLook);
         PrefabParts.Mesh(PrefabParts.Child(usedLook, "EmptyRoll", roll.LocalPosition), PrimitiveKind.Cylinder, new Vector3(0.06f, 0.14f, 0.06f), Cardboard);
         PrefabParts.Mesh(PrefabParts.Child(usedLook, "Lamp", new Vector3(0f, WallHeight + 0.2f, -CabinDepth / 2f)), PrimitiveKind.Sphere, new Vector3(0.2f), Lamp).Emissive = true;
+        var goods = ItemPrefab.GoodsIcon(restock);
+        // Over the red lamp: what the cabin needs brought.
+        if (goods != null)
+            ItemPrefab.SpotIcon(usedLook, goods, new Vector3(0f, WallHeight + 0.75f, -CabinDepth / 2f), 0.4f);
         view._used = Construction(used, usedLook);
 
         var bubbles = PrefabParts.Child(inside, "Bubbles", new Vector3(0f, 1.2f, 0f)).SceneObject.AddComponent<ParticleEffect>();

@@ -68,6 +68,9 @@ public static class UtilityPrefab
     {
         var view = ItemPrefab.Build<ItemUtilityView>(root, name, at, type, 0.9f);
         view._inventory = kind;
+        var goods = ItemPrefab.GoodsIcon(kind);
+        if (goods != null)
+            ItemPrefab.SpotIcon(view.Transform, goods, new Vector3(0f, 0.05f, -0.3f), 0.35f);
         // Goods are taken from and thrown onto the shelf behind the point.
         view._aimTransform = PrefabParts.Child(view.Transform, "Aim", new Vector3(0f, 0.9f, 0.75f));
         return view;

@@ -30,11 +30,28 @@ public class TutorialStepVisibility : Component, IObserver
         _model = null;
     }
 
+    /// <summary>
+    /// Follows <paramref name="model"/> from now on: each hotel loads the profile anew, so a hint that outlives
+    /// hotel scenes is handed the new model by whoever owns it.
+    /// </summary>
+    public void Bind(GameModel model)
+    {
+        if (!ReferenceEquals(_model, model))
+        {
+            _model?.RemoveObserver(this);
+            _model = model;
+            model.AddObserver(this);
+        }
+        Apply(model);
+    }
+
     private IEnumerator WaitForGame()
     {
         var wait = new WaitForSeconds(1f);
         while (GameManager.Instance?.Model == null)
             yield return wait;
+        if (_model != null)
+            yield break;
         _model = GameManager.Instance.Model;
         Apply(_model);
         _model.AddObserver(this);

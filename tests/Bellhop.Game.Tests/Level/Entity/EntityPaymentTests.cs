@@ -71,7 +71,7 @@ public sealed class EntityPaymentTests
     }
 
     [Fact]
-    public void Without_cash_nothing_is_paid_and_a_part_paid_price_is_not_saved()
+    public void Without_cash_nothing_is_paid_and_what_was_paid_is_saved_with_the_cash()
     {
         using var level = new LevelFixture(100);
         var model = Priced(1000);
@@ -79,7 +79,8 @@ public sealed class EntityPaymentTests
         Assert.Equal(PaymentStep.None, EntityPayment.PayPurchase(level.Manager, model, 1000, Label));
         Assert.Equal(900, model.PricePurchase);
         Assert.False(level.Manager.Model.LoadPlaceIsPurchased(model.ID));
-        Assert.Equal(1, level.Store.Count); // only the profile: the remaining price is never stored
+        Assert.Equal(100, level.Manager.Model.LoadPlacePaid(model.ID));
+        Assert.Equal(0, level.Manager.Model.Cash);
     }
 
     [Fact]

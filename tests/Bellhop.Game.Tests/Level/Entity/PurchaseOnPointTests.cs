@@ -59,7 +59,7 @@ public sealed class PurchaseOnPointTests
     }
 
     [Fact]
-    public void Reloading_offers_a_part_paid_purchase_at_its_full_price_again()
+    public void Reloading_offers_a_part_paid_purchase_at_the_price_still_to_pay()
     {
         var store = new Bellhop.Engine.Storage.MemoryPreferences();
         using (var game = Playing(store))
@@ -72,7 +72,7 @@ public sealed class PurchaseOnPointTests
         }
         using var again = Playing(store);
         var reloaded = BuildShop(again, 1000, 1000, new Vector3(8f, 0f, 8f));
-        Assert.Equal((0, 1000, false), (GameManager.Instance.Model.Cash, reloaded.Model.PricePurchase, reloaded.Model.IsPurchased));
+        Assert.Equal((0, 900, false), (GameManager.Instance.Model.Cash, reloaded.Model.PricePurchase, reloaded.Model.IsPurchased));
         Assert.IsType<GamePlayState>(again.States.Current);
     }
 

@@ -13,7 +13,18 @@ public sealed class FakeAdsProvider : AdsProvider
 
     public override void ShowRewardedAd(string placementId) => Calls.Add("show rewarded " + placementId);
 
-    public override void ShowInterstitialAd() => Calls.Add("show interstitial");
+    /// <summary>Shown and closed at once (the interstitial comes on screen and goes), unless told that it fails to show.</summary>
+    public bool InterstitialFailsToShow;
+
+    public override void ShowInterstitialAd()
+    {
+        Calls.Add("show interstitial");
+        if (InterstitialFailsToShow)
+            return;
+        FireVideoDisplayed();
+        FireInterstitialDisplayed();
+        FireVideoClosed();
+    }
 
     public override bool IsRewardedAdReady() => RewardedReady;
 

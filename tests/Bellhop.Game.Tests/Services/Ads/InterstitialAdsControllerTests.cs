@@ -119,4 +119,32 @@ public sealed class InterstitialAdsControllerTests
         Assert.Empty(rig.Shown);
         Assert.Equal(8f, rig.Pacing.SecondsSinceLastInput);
     }
+
+    [Fact]
+    public void An_interstitial_that_does_not_come_on_screen_is_not_counted()
+    {
+        using var rig = new InterstitialPacingRig(savedSession: 1);
+        rig.Provider.InterstitialFailsToShow = true;
+
+        rig.Host.StepSeconds(12.05);
+
+        Assert.Single(rig.Shown);
+        Assert.Equal(0f, rig.Pacing.CountInterstitials);
+        Assert.Equal(120f, rig.Pacing.MaxTimeBetweenAds());
+    }
+
+    [Fact]
+    public void No_interstitial_is_asked_for_while_a_rewarded_video_is_on_screen_even_when_the_since_last_ad_limit_is_reached()
+    {
+        using var rig = new InterstitialPacingRig(savedSession: 1);
+        rig.Provider.RaiseDisplayed();
+
+        rig.Host.StepSeconds(130);
+
+        Assert.Empty(rig.Shown);
+        Assert.Equal(0f, rig.Pacing.CountInterstitials);
+        rig.Provider.RaiseClosed();
+        rig.Host.StepSeconds(12.05);
+        Assert.Single(rig.Shown);
+    }
 }

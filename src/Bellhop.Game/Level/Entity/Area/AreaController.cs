@@ -32,6 +32,7 @@ public class AreaController : IDisposable
         view.SceneObject.Name = id;
         _model = new AreaModel(id, game.LoadPlaceLvl(id), view.Type, view.Config);
         _model.IsPurchased = game.LoadPlaceIsPurchased(id);
+        EntityPayment.RestorePaid(game, _model);
         if (view.HudView != null)
             view.HudView.Model = _model;
         _itemBuyUpdate = EntityConstruction.CreateBuyUpdateItem(view.ItemBuyUpdateView, config);

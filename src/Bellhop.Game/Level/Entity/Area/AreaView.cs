@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bellhop.Engine.Components;
 using Bellhop.Engine.Scenes;
 using Game.Config;
@@ -13,6 +14,8 @@ public class AreaView : EntityWithHudView
     [Authored] internal SceneObject? _hidingWallsHolder;
     [Authored] internal SceneObject? _permanentWallsHolder;
     [Authored] internal AreaConfig _config = new();
+    /// <summary>Width (x) and depth (z) of the area's floor, centred on the view.</summary>
+    [Authored] internal Vector2 _floorSize;
 
     internal ConstructionItemView[] _floorViews = [];
     internal HotelWallView[] _hidingWallsViews = [];
@@ -22,6 +25,8 @@ public class AreaView : EntityWithHudView
         _itemBuyUpdateView ?? throw new InvalidOperationException($"Area {SceneObject.Name} has no purchase point.");
 
     public AreaConfig Config => _config;
+
+    public Vector2 FloorSize => _floorSize;
 
     public IReadOnlyList<ConstructionItemView> FloorViews => _floorViews;
 

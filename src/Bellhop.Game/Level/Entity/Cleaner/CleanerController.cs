@@ -35,6 +35,7 @@ public class CleanerController : EntityController, IDisposable
         view.SceneObject.Name = id;
         _model = new CleanerModel(id, game.LoadPlaceLvl(id), view.Type, view.Config);
         _model.IsPurchased = game.LoadPlaceIsPurchased(id);
+        EntityPayment.RestorePaid(game, _model);
         _model.Cash = game.LoadPlaceCash(id);
         Hud.Model = _model;
         _itemBuyUpdate = EntityConstruction.CreateBuyUpdateItem(view.ItemBuyUpdateView, gameConfig);

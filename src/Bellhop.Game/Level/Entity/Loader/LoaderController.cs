@@ -38,6 +38,7 @@ public sealed class LoaderController : StaffController
         view.SceneObject.Name = id;
         _model = new LoaderModel(id, game.LoadPlaceLvl(id), view.Type, view.Config);
         _model.IsPurchased = game.LoadPlaceIsPurchased(id);
+        EntityPayment.RestorePaid(game, _model);
         _model.Cash = game.LoadPlaceCash(id);
         if (view.HudView != null)
             view.HudView.Model = _model;

@@ -2,8 +2,8 @@ using Core;
 using Game.Domain;
 
 /// <summary>
-/// The purchase and upgrade numbers of one entity. The remaining prices are the only record of a payment
-/// in progress and are never saved, so a reload offers a part-paid price in full again.
+/// The purchase and upgrade numbers of one entity. The remaining prices start from the level table less
+/// what was paid before the last exit (<see cref="EntityPayment.RestorePaid"/>).
 /// </summary>
 public abstract class EntityModel : Observable
 {

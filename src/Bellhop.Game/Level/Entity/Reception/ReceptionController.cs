@@ -30,6 +30,7 @@ public class ReceptionController : EntityController, IDisposable
         string id = game.GenerateEntityID(game.Hotel, view.Type, 0);
         _model = new ReceptionModel(id, game.LoadPlaceLvl(id), view.Type, view.Config);
         _model.IsPurchased = true;
+        EntityPayment.RestorePaid(game, _model);
         _model.Cash = game.LoadPlaceCash(id);
         if (view.HudView != null)
             view.HudView.Model = _model;

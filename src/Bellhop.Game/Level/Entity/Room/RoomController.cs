@@ -36,6 +36,7 @@ public class RoomController : EntityController, IRoomUpgradeTarget, IDisposable
         view.SceneObject.Name = id;
         _model = new RoomModel(id, game.LoadPlaceLvl(id), view.Type, roomConfig, game.LoadPlaceVisualIndex(id));
         _model.IsPurchased = game.LoadPlaceIsPurchased(id);
+        EntityPayment.RestorePaid(game, _model);
         _model.Cash = game.LoadPlaceCash(id);
         if (view.HudView != null)
             view.HudView.Model = _model;

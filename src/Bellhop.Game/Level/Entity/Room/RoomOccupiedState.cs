@@ -47,6 +47,7 @@ public sealed class RoomOccupiedState : RoomUpdateState
         model.Cash = (int)Math.Min(int.MaxValue, (long)model.Cash + model.StayFee);
         model.SetChanged();
         _room.GameManager.Model.SavePlaceCash(model.ID, model.Cash);
+        _room.GameManager.FireRoomFreed(_room.Transform.Position);
         _room.SwitchToState(new RoomUsedState());
     }
 }

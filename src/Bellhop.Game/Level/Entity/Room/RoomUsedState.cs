@@ -62,6 +62,7 @@ public sealed class RoomUsedState : RoomUpdateState
             if (items[i].Model.Duration > 0f)
                 return;
         }
+        _room.GameManager.FireRoomCleaned(_room.Transform.Position);
         _room.SwitchToState(new RoomAvailableState());
     }
 }

@@ -34,6 +34,7 @@ public class ToiletController : EntityController, IDisposable
         view.SceneObject.Name = id;
         _model = new ToiletModel(id, game.LoadPlaceLvl(id), view.Type, view.Config, game.LoadPlaceVisualIndex(id));
         _model.IsPurchased = game.LoadPlaceIsPurchased(id);
+        EntityPayment.RestorePaid(game, _model);
         _model.Cash = game.LoadPlaceCash(id);
         if (view.HudView != null)
             view.HudView.Model = _model;

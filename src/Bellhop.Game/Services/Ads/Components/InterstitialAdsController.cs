@@ -28,6 +28,7 @@ public class InterstitialAdsController : Component
     private AdsManager? _adsManager;
     private InputState? _input;
     private Action<string>? _onVideoRewarded;
+    private Action? _onInterstitialDisplayed;
     private RoutineHandle? _pacing;
 
     public float SecondsSinceLastInput => _currentSecondsSinceLastInput;
@@ -40,8 +41,10 @@ public class InterstitialAdsController : Component
     {
         _input = InputState.For(World);
         _adsManager = AdsManager.FindFirst(World);
-        if (_adsManager != null)
-            _adsManager.onVideoRewarded.AddListener(_onVideoRewarded = OnVideoRewarded);
+        if (_adsManager == null)
+            return;
+        _adsManager.onVideoRewarded.AddListener(_onVideoRewarded = OnVideoRewarded);
+        _adsManager.onInterstitialDisplayed.AddListener(_onInterstitialDisplayed = OnInterstitialDisplayed);
     }
 
     // Started on enable rather than once, so pacing resumes if the object is ever switched off and on.
@@ -55,6 +58,8 @@ public class InterstitialAdsController : Component
     {
         if (_adsManager != null && _onVideoRewarded != null)
             _adsManager.onVideoRewarded.RemoveListener(_onVideoRewarded);
+        if (_adsManager != null && _onInterstitialDisplayed != null)
+            _adsManager.onInterstitialDisplayed.RemoveListener(_onInterstitialDisplayed);
     }
 
     protected override void Update()
@@ -97,13 +102,18 @@ public class InterstitialAdsController : Component
         }
     }
 
+    /// <summary>
+    /// Never over another ad (a rewarded video the player chose): the network would refuse it anyway. Only an
+    /// interstitial that really came on screen is counted, so one that failed to show does not shorten the wait.
+    /// </summary>
     private void ShowVideo()
     {
-        if (_adsManager?.adsProvider == null || !_adsManager.adsProvider.IsInterstitialAdReady())
+        if (_adsManager?.adsProvider == null || _adsManager.isAdDisplayed || !_adsManager.adsProvider.IsInterstitialAdReady())
             return;
         _adsManager.ShowInterstitialVideo();
-        _countInterstitials += 1f;
     }
+
+    private void OnInterstitialDisplayed() => _countInterstitials += 1f;
 
     private void OnVideoRewarded(string placement)
     {

@@ -22,6 +22,11 @@ public class AdsManager : Component
     public UiEvent onDisplayInterstitial { get; } = new();
     public UiEvent onInterstitialVideoLoading { get; } = new();
     public UiEvent onInterstitialVideoAvailable { get; } = new();
+    /// <summary>An ad of either kind came on screen; <see cref="onAdClosed"/> when it went.</summary>
+    public UiEvent onAdDisplayed { get; } = new();
+    public UiEvent onAdClosed { get; } = new();
+    /// <summary>An interstitial really came on screen (one asked for may fail to show).</summary>
+    public UiEvent onInterstitialDisplayed { get; } = new();
 
     public bool isInitialized;
     public bool isAdDisplayed;
@@ -46,6 +51,7 @@ public class AdsManager : Component
         provider.onInterstitialAdAvailabilityChanged += OnInterstitialAdAvailabilityChanged;
         provider.onVideoDisplayed += OnVideoDisplayed;
         provider.onVideoClosed += OnVideoClosed;
+        provider.onInterstitialDisplayed += OnInterstitialDisplayed;
         provider.onInitialized += OnSdkInitialized;
         _subscribed = provider;
         provider.Initialize();
@@ -61,6 +67,7 @@ public class AdsManager : Component
         provider.onInterstitialAdAvailabilityChanged -= OnInterstitialAdAvailabilityChanged;
         provider.onVideoDisplayed -= OnVideoDisplayed;
         provider.onVideoClosed -= OnVideoClosed;
+        provider.onInterstitialDisplayed -= OnInterstitialDisplayed;
         provider.onInitialized -= OnSdkInitialized;
         _subscribed = null;
     }
@@ -122,9 +129,19 @@ public class AdsManager : Component
             onInterstitialVideoLoading.Invoke();
     }
 
-    private void OnVideoDisplayed() => isAdDisplayed = true;
+    private void OnVideoDisplayed()
+    {
+        isAdDisplayed = true;
+        onAdDisplayed.Invoke();
+    }
 
-    private void OnVideoClosed() => isAdDisplayed = false;
+    private void OnVideoClosed()
+    {
+        isAdDisplayed = false;
+        onAdClosed.Invoke();
+    }
+
+    private void OnInterstitialDisplayed() => onInterstitialDisplayed.Invoke();
 
     private void OnSdkInitialized()
     {

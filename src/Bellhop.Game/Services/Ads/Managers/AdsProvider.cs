@@ -14,6 +14,9 @@ public abstract class AdsProvider : Component
     public event Action? onVideoDisplayed;
     public event Action? onVideoClosed;
 
+    /// <summary>An interstitial came on screen (raised beside <see cref="onVideoDisplayed"/>).</summary>
+    public event Action? onInterstitialDisplayed;
+
     /// <summary>Raised once the network is ready, before the provider sets up its ad units.</summary>
     public event Action? onInitialized;
 
@@ -42,6 +45,8 @@ public abstract class AdsProvider : Component
     protected void FireVideoDisplayed() => onVideoDisplayed.SafeInvoke();
 
     protected void FireVideoClosed() => onVideoClosed.SafeInvoke();
+
+    protected void FireInterstitialDisplayed() => onInterstitialDisplayed.SafeInvoke();
 
     protected void FireInitialized() => onInitialized.SafeInvoke();
 }

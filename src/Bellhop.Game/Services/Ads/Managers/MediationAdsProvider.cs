@@ -213,7 +213,11 @@ public class MediationAdsProvider : AdsProvider
         Invoke(_loadInterstitial ??= LoadInterstitial, RetryDelay(_interstitialAdLoadRetryAttempt));
     }
 
-    private void OnInterstitialDisplayedEvent(string adUnitId, MediationAdInfo adInfo) => FireVideoDisplayed();
+    private void OnInterstitialDisplayedEvent(string adUnitId, MediationAdInfo adInfo)
+    {
+        FireVideoDisplayed();
+        FireInterstitialDisplayed();
+    }
 
     private void OnInterstitialAdFailedToDisplayEvent(string adUnitId, MediationErrorInfo error, MediationAdInfo adInfo) => LoadInterstitial();
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bellhop.Engine.Scenes;
 using Bellhop.Engine.Ui;
+using Bellhop.Engine.Ui.Navigation;
 using Game.UI.Hud;
 
 namespace Modules.Framework.Advertisement.Simulated;
@@ -39,6 +40,11 @@ public static class SimulatedAdOverlayBuilder
         overlay.closeButton = HudKit.Button(card.SceneObject, "Close", new Vector2(1f, 1f), new Vector2(150f, 64f), new Vector2(-20f, -20f),
             HudKit.Stop, caption: SimulatedAdOverlay.SkipCaption);
         overlay.closeCaption = overlay.closeButton.GetComponentInChildren<Label>();
+        // The ad takes the keys and pad: A or Enter, and B or Esc, press its button once it shows; Start does nothing.
+        var scope = canvasObject.AddComponent<FocusScope>();
+        scope.MainButton = overlay.closeButton;
+        scope.CancelButton = overlay.closeButton;
+        scope.AllowsMenu = false;
 
         canvasObject.SetActive(false);
         return overlay;

@@ -47,7 +47,8 @@ public class SimulatedMediationNetwork : Component, IMediationSdk
     /// <summary>The unit on screen, or null.</summary>
     public string? ShowingAdUnit => _showing?.Id;
 
-    private RandomGenerator Random => _random ??= new RandomGenerator(settings.Seed);
+    // The settings' seed varies the run's seed, so --seed also decides load times and failures.
+    private RandomGenerator Random => _random ??= new RandomGenerator(settings.Seed * 0x2C1B3C6D ^ (Bellhop.Engine.Hosting.World.TryGetCurrent()?.Seed ?? 0));
 
     private double Now => World.Time.UnscaledTime;
 
@@ -120,6 +121,10 @@ public class SimulatedMediationNetwork : Component, IMediationSdk
             var callbacks = Rewarded;
             string id = unit.Id;
             RewardDelivery = Task.Run(() => callbacks.FireReceivedReward(id, reward, info));
+            // Like an SDK, the reward comes from another thread; waiting for it here keeps the frame on which
+            // the game sees it independent of thread timing, so a seeded run replays exactly.
+            // The wait handle, unlike Wait(), never runs the task inline on this thread.
+            ((IAsyncResult)RewardDelivery).AsyncWaitHandle.WaitOne();
         }
         Rewarded.FireHidden(unit.Id, info);
     }

@@ -49,6 +49,30 @@ public class AudioManager : Component
         audioSource.PlayOneShot(definition.audioClip, definition.volume);
     }
 
+    /// <summary>
+    /// <see cref="PlaySound"/> for the game's own cues, which may come in bursts: a clip already started this
+    /// frame, or already sounding as often as its definition allows, is not started again, so many events in
+    /// one frame never stack into clipping.
+    /// </summary>
+    public void PlayCue(string id)
+    {
+        var definition = audioClipDefinitions?.Find(id);
+        // Screens closing while the game shuts down still ask; a source already switched off stays quiet.
+        if (definition?.audioClip == null || audioSource == null || !audioSource.IsActiveAndEnabled)
+            return;
+        // Time simulated for a player who was away runs hundreds of frames a picture: nobody is there to hear it.
+        if (World.GetService<Bellhop.Engine.Hosting.FastForward>() is { IsRunning: true })
+            return;
+        long frame = World.Time.FrameCount;
+        if (definition.lastStartFrame == frame)
+            return;
+        var system = World.GetService<AudioSystem>();
+        if (system != null && system.CountPlaying(definition.audioClip) >= Math.Max(1, definition.maxVoices))
+            return;
+        definition.lastStartFrame = frame;
+        audioSource.PlayOneShot(definition.audioClip, definition.volume);
+    }
+
     public void OnSettingsChange()
     {
         UpdateVolume();

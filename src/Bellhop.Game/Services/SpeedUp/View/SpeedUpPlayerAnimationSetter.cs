@@ -7,6 +7,7 @@ namespace Modules.Framework.SpeedUp;
 /// <summary>
 /// Starts a speed-up: the player rides the vehicle on offer for its duration, then walks again and
 /// another vehicle is offered. Bound in the scene to the reward of the speed-up screen's video button.
+/// A ride ends with its hotel: when the player it started on is gone (a hotel switch), it ends at once.
 /// </summary>
 public class SpeedUpPlayerAnimationSetter : Component
 {
@@ -50,10 +51,17 @@ public class SpeedUpPlayerAnimationSetter : Component
         return GameManager.Instance?.Player?.View;
     }
 
+    /// <summary>Rides running now.</summary>
+    public int ActiveRides { get; private set; }
+
     // Each speed-up ends the vehicle of the view it started on: a player made for another hotel is not touched.
-    private static IEnumerator RunSpeedUp(PlayerView view, SpeedUpController controller, float duration)
+    private IEnumerator RunSpeedUp(PlayerView view, SpeedUpController controller, float duration)
     {
-        yield return new WaitForSeconds(duration);
+        ActiveRides++;
+        double endsAt = World.Time.Time + duration;
+        while (World.Time.Time < endsAt && !view.IsDestroyed)
+            yield return null;
+        ActiveRides--;
         if (!view.IsDestroyed)
             view.ResetSpeedUpBooleans();
         controller.NewSpeedUpIndex();

@@ -15,6 +15,7 @@ public class GamePlayHudMediator : Mediator<GamePlayHudView>
     private Action? _onSettingsButtonClick;
     private Action<int>? _updateMaxProgress;
     private Action? _hotelsButtonVisibility;
+    private Action<System.Numerics.Vector3, int, int>? _onCashCollected;
 
     public override void Show()
     {
@@ -35,6 +36,8 @@ public class GamePlayHudMediator : Mediator<GamePlayHudView>
         View.SettingsButton?.OnClick.AddListener(_onSettingsButtonClick);
         manager.LEVEL_CHANGED += _updateMaxProgress;
         manager.ELEVATOR_PURCHASED += _hotelsButtonVisibility;
+        _onCashCollected ??= OnCashCollected;
+        manager.CASH_COLLECTED += _onCashCollected;
     }
 
     public override void Hide()
@@ -45,7 +48,11 @@ public class GamePlayHudMediator : Mediator<GamePlayHudView>
         View.SettingsButton?.OnClick.RemoveListener(_onSettingsButtonClick!);
         manager.LEVEL_CHANGED -= _updateMaxProgress;
         manager.ELEVATOR_PURCHASED -= _hotelsButtonVisibility;
+        manager.CASH_COLLECTED -= _onCashCollected;
     }
+
+    // The packs fly to the player; the label counts their cash in rather than jumping.
+    private void OnCashCollected(System.Numerics.Vector3 pile, int amount, int packs) => View.ExpectCashRise(amount);
 
     private void UpdateMaxProgress(int lvl) => View.MaxProgress = _levelView.MaxProgress(lvl);
 

@@ -1,8 +1,10 @@
 using System.Globalization;
 using Bellhop.Engine.Components;
+using Bellhop.Engine.Scenes;
 using Bellhop.Engine.Ui;
 using Game.Core.UI;
 using Game.Domain;
+using Game.UI.Effects;
 using Utilities;
 
 namespace Game.UI.Hud;
@@ -18,6 +20,16 @@ public class GamePlayHudView : BaseHudWithModel<GameModel>
     [Authored] internal Button? _developerButton;
     [Authored] internal Button? _hotelsButton;
     [Authored] internal Button? _settingsButton;
+    [Authored] internal CountingLabel? _cashCounter;
+    [Authored] internal SceneObject? _levelBadge;
+
+    // What the badge last showed, to bounce it when progress arrives and more when a level does.
+    private int _shownLvl = -1;
+    private int _shownProgress = -1;
+
+    // The bar glides to its share rather than jumping; this much of the way per second.
+    private const float FillSpeed = 10f;
+    private float _fillTarget;
 
     public Label? CashText => _cashText;
 
@@ -32,6 +44,12 @@ public class GamePlayHudView : BaseHudWithModel<GameModel>
 
     public int MaxLevels { get; set; }
 
+    /// <summary>The share of the level the bar is filling towards (the bar itself glides there).</summary>
+    public float ProgressFill => _fillTarget;
+
+    /// <summary>The next cash rises, up to <paramref name="amount"/>, count up on the label (cash flying in from a pile).</summary>
+    public void ExpectCashRise(int amount) => _cashCounter?.ExpectRise(amount);
+
     protected override void OnEnable()
     {
     }
@@ -42,15 +60,45 @@ public class GamePlayHudView : BaseHudWithModel<GameModel>
 
     protected override void OnModelChanged(GameModel model)
     {
-        SetText(_cashText, MathUtil.NiceCash(model.Cash));
+        if (_cashCounter != null)
+            _cashCounter.Show(model.Cash);
+        else
+            SetText(_cashText, MathUtil.NiceCash(model.Cash));
         SetText(_diamondText, MathUtil.NiceCash(model.Diamonds));
         int lvl = model.LoadLvl();
         SetText(_lvlText, lvl.ToString(CultureInfo.InvariantCulture));
         int progress = model.LoadProgress();
+        BounceBadge(lvl, progress);
         var (text, fill) = ProgressLine(lvl, MaxLevels, progress, MaxProgress);
         SetText(_progressText, text);
-        if (_progressFillImage != null)
+        _fillTarget = fill;
+        // Falling back (a new level's longer bar) is shown at once; only gains glide.
+        if (_progressFillImage != null && (fill < _progressFillImage.FillAmount || !IsActiveAndEnabled))
             _progressFillImage.FillAmount = fill;
+    }
+
+    private void BounceBadge(int lvl, int progress)
+    {
+        bool firstShow = _shownLvl < 0;
+        bool levelled = lvl > _shownLvl;
+        bool progressed = progress > _shownProgress;
+        _shownLvl = lvl;
+        _shownProgress = progress;
+        if (firstShow || _levelBadge == null || !IsActiveAndEnabled)
+            return;
+        if (levelled)
+            UiPunch.Punch(_levelBadge.Transform, 1.4f);
+        else if (progressed)
+            UiPunch.Punch(_levelBadge.Transform, 1.12f);
+    }
+
+    protected override void Update()
+    {
+        var image = _progressFillImage;
+        if (image == null || image.FillAmount == _fillTarget)
+            return;
+        float next = image.FillAmount + (_fillTarget - image.FillAmount) * Math.Min(1f, World.Time.UnscaledDeltaTime * FillSpeed);
+        image.FillAmount = MathF.Abs(_fillTarget - next) < 0.002f ? _fillTarget : next;
     }
 
     /// <summary>"progress/max" and its share, or "Max" and full at the last level.</summary>

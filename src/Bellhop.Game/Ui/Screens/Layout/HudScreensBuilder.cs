@@ -38,6 +38,7 @@ public static class HudScreensBuilder
             SettingsLayout.Build(Screen(root, "SettingsHud")),
             HotelsHudPrefab.Build(Screen(root, "HotelsHud")),
             RoomUpgradeHudPrefab.Build(Screen(root, "RoomUpgradeHud")),
+            WelcomeBackLayout.Build(Screen(root, "WelcomeBackHud")),
         ];
         foreach (var hud in huds)
             hud.SceneObject.SetActive(false);

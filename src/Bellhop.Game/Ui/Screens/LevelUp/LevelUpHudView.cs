@@ -2,6 +2,7 @@ using System.Globalization;
 using Bellhop.Engine.Components;
 using Bellhop.Engine.Ui;
 using Game.Core.UI;
+using Game.UI.Effects;
 
 namespace Game.UI.Hud;
 
@@ -11,6 +12,7 @@ public class LevelUpHudView : BaseHud
     [Authored] internal Button? _closeButton;
     [Authored] internal Label? _lvlText;
     [Authored] internal Label? _rewardText;
+    [Authored] internal LevelUpCelebration? _celebration;
 
     public Button CloseButton => _closeButton ?? throw new InvalidOperationException($"{SceneObject.Name} has no close button.");
 
@@ -24,6 +26,7 @@ public class LevelUpHudView : BaseHud
     {
         if (_rewardText != null)
             _rewardText.Text = reward.ToString(CultureInfo.InvariantCulture);
+        _celebration?.ShowReward(reward);
     }
 
     protected override void OnEnable()

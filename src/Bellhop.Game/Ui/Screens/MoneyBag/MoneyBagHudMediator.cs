@@ -33,7 +33,15 @@ public class MoneyBagHudMediator : Mediator<MoneyBagHudView>
             View.moneyAmount.Text = _addCashAmount.ToString(CultureInfo.InvariantCulture);
         if (View.diamondCosts != null)
             View.diamondCosts.Text = _diamondCosts.ToString(CultureInfo.InvariantCulture);
+        if (View.diamondsHeld != null)
+            View.diamondsHeld.Text = HeldText(GameManager.Instance.Model.Diamonds);
     }
+
+    /// <summary>The line under the diamond choice: the diamonds held, with their icon.</summary>
+    public static string HeldText(int diamonds) =>
+        "You have " + diamonds.ToString(CultureInfo.InvariantCulture) + " " + DiamondIcon;
+
+    private const string DiamondIcon = "<sprite=\"DiamondIcon\" index=0>";
 
     public override void Hide()
     {

@@ -6,4 +6,7 @@ namespace Game.UI.Hud;
 public class MoneyBagHudView : OfferHudView
 {
     public Label? moneyAmount;
+
+    /// <summary>Under the diamond choice: how many diamonds the player holds, since holding enough is all it takes.</summary>
+    public Label? diamondsHeld;
 }

@@ -44,6 +44,7 @@ public class RoomUpgradeHudMediator : Mediator<RoomUpgradeHudView>
         {
             camera.SetTarget(_room.Transform);
             camera.ZoomIn(false);
+            camera.FocusAbove(View.Panel);
         }
     }
 
@@ -103,6 +104,7 @@ public class RoomUpgradeHudMediator : Mediator<RoomUpgradeHudView>
             if (manager.Player != null)
                 camera.SetTarget(manager.Player.View.Transform);
             camera.ZoomOut();
+            camera.FocusAbove(null);
         }
         InternalHide();
     }

@@ -14,10 +14,14 @@ public class RoomUpgradeHudView : BaseHud
     [Authored] internal SceneObject? _roomSlotTemplate;
     [Authored] internal Label? _lvlText;
     [Authored] internal RectTransform? _container;
+    /// <summary>The band the screen draws over the world; the camera keeps the room above it.</summary>
+    [Authored] internal RectTransform? _panel;
 
     public SceneObject RoomSlotTemplate => _roomSlotTemplate ?? throw new InvalidOperationException($"{SceneObject.Name} has no room slot template.");
 
     public RectTransform Container => _container ?? throw new InvalidOperationException($"{SceneObject.Name} has no slot container.");
+
+    public RectTransform? Panel => _panel;
 
     public string LvlText => _lvlText?.Text ?? "";
 

@@ -12,10 +12,22 @@ public class SettingsHudView : BaseHud
     [Authored] internal Button? _soundButton;
     [Authored] internal SceneObject? _soundOnIcon;
     [Authored] internal SceneObject? _soundOffIcon;
+    [Authored] internal Button? _awayButton;
+    [Authored] internal SceneObject? _awayOnIcon;
+    [Authored] internal SceneObject? _awayOffIcon;
 
     public Button CloseButton => _closeButton ?? throw new InvalidOperationException($"{SceneObject.Name} has no close button.");
 
     public Button? SoundButton => _soundButton;
+
+    /// <summary>Switches the simulation of time away on start.</summary>
+    public Button? AwayButton => _awayButton;
+
+    public void ShowAway(bool isOn)
+    {
+        _awayOnIcon?.SetActive(isOn);
+        _awayOffIcon?.SetActive(!isOn);
+    }
 
     /// <summary>Shows exactly one of the two sound icons.</summary>
     public void ShowSound(bool isOn)

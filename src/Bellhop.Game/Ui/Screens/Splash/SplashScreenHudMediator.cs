@@ -1,5 +1,7 @@
 using System.Numerics;
 using Bellhop.Engine.Device;
+using Bellhop.Engine.Hosting;
+using Game.Away;
 using Game.Config;
 using Game.Core;
 using Game.Core.UI;
@@ -7,7 +9,10 @@ using Injection;
 
 namespace Game.UI.Hud;
 
-/// <summary>Fills the splash bar over the configured time on its own clock, then closes the splash.</summary>
+/// <summary>
+/// Fills the splash bar over the configured time on its own clock, then closes the splash. While time away
+/// is being simulated, the bar shows how far that has got instead, and the splash closes when it is done.
+/// </summary>
 public class SplashScreenHudMediator : Mediator<SplashScreenHudView>
 {
     [Inject] private GameConfig _config = null!;
@@ -15,6 +20,7 @@ public class SplashScreenHudMediator : Mediator<SplashScreenHudView>
 
     private float _duration;
     private float _elapsed;
+    private bool _caughtUp;
     private Action? _onTick;
 
     public override void Show()
@@ -37,6 +43,11 @@ public class SplashScreenHudMediator : Mediator<SplashScreenHudView>
     {
         // A zero duration would give 0/0; the bar then shows full for the one frame it is up.
         float f = _duration > 0f ? Math.Clamp(_elapsed / _duration, 0f, 1f) : 1f;
+        ShowFill(f);
+    }
+
+    private void ShowFill(float f)
+    {
         if (View.FillBarImage != null)
             View.FillBarImage.FillAmount = f;
         var marker = View.FillBarEndObject;
@@ -49,6 +60,18 @@ public class SplashScreenHudMediator : Mediator<SplashScreenHudView>
 
     private void OnTICK()
     {
+        var away = World.Current.GetService<AwayCatchUp>();
+        if (away != null && away.IsRunning)
+        {
+            ShowFill(away.Progress);
+            _caughtUp = true;
+            return;
+        }
+        if (_caughtUp)
+        {
+            InternalHide();
+            return;
+        }
         UpdateBar();
         _elapsed += Bellhop.Engine.Time.Time.DeltaTime;
         if (_elapsed >= _duration)

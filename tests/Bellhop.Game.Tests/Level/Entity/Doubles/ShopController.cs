@@ -25,6 +25,7 @@ public sealed class ShopController : EntityController, IDisposable
         view.SceneObject.Name = id;
         Model = new RoomModel(id, game.LoadPlaceLvl(id), view.Type, config, 0);
         Model.IsPurchased = game.LoadPlaceIsPurchased(id);
+        EntityPayment.RestorePaid(game, Model);
         view.HudView!.Model = Model;
         BuyUpdateItem = EntityConstruction.CreateBuyUpdateItem(view.ItemBuyUpdateView, gameConfig);
         _stateManager.SwitchToState(Model.IsPurchased ? new ShopPurchasedState() : new ShopReadyToPurchaseState());

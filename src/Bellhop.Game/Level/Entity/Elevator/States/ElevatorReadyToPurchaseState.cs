@@ -47,6 +47,7 @@ public sealed class ElevatorReadyToPurchaseState : ElevatorState
         if (EntityPayment.PayPurchaseByOne(manager, model, labelPosition) != PaymentStep.Completed)
             return;
         EntityPayment.SavePurchase(manager, model);
+        manager.FireEntityPaid(model, _elevator.View.Config.PricePurchase, false);
         manager.FireElevatorPurchased();
         _elevator.SwitchToState(new ElevatorPurchasedState());
         manager.Player?.SwitchToState(new PlayerPauseState());
