@@ -13,7 +13,7 @@ public static class ExtraGuests
     {
         if (count <= 0)
             return;
-        var scene = world.Scenes.GetSceneByBuildIndex(1) ?? throw new InvalidOperationException("Hotel 1 is not loaded.");
+        var scene = LoadedHotel(world);
         var grid = world.GetOrAddService<NavigationSystem>().Grid;
         var rng = new Random(seed);
         var targets = new Vector3[64];
@@ -32,6 +32,16 @@ public static class ExtraGuests
             walker.Next = rng.Next(targets.Length);
             scene.Add(guest);
         }
+    }
+
+    private static Scene LoadedHotel(World world)
+    {
+        for (int index = world.Scenes.SceneCountInBuildSettings - 1; index >= 1; index--)
+        {
+            if (world.Scenes.IsLoaded(index))
+                return world.Scenes.GetSceneByBuildIndex(index)!;
+        }
+        throw new InvalidOperationException("No hotel is loaded.");
     }
 
     private static Vector3 RandomWalkable(NavGrid grid, Random rng)

@@ -7,8 +7,9 @@ using Game.Flow;
 namespace Bellhop.Bench.Hotel;
 
 /// <summary>
-/// Hotel 1 with everything bought, played by the autopilot: guests flow, staff work and the bellhop
-/// collects and pays. Headless on an in-memory store unless a world and store are given.
+/// The last hotel with everything bought, played by the autopilot: guests flow, staff work and the
+/// bellhop collects and pays. The last, because the autopilot rides a bought elevator on to the next
+/// hotel, and the last has none. Headless on an in-memory store unless a world and store are given.
 /// </summary>
 public static class FullHotel
 {
@@ -18,11 +19,11 @@ public static class FullHotel
     /// <summary>Cash on every pile at start: more than the most packs a pile shows (120 of 8).</summary>
     public const int PileCash = 1_000;
 
-    /// <summary>Installs the game with a fully built hotel 1 into <paramref name="world"/> and lets the autopilot play.</summary>
+    /// <summary>Installs the game with the last hotel fully built into <paramref name="world"/> and lets the autopilot play.</summary>
     public static GameContent Install(World world, IPreferences? store = null)
     {
         var content = GameBoot.Install(world, new GameBootOptions { ContentFolder = BenchContent.Folder, Preferences = store ?? new MemoryPreferences() });
-        BuiltHotelProfile.Write(content.Hotels[0], 1, Cash, PileCash);
+        BuiltHotelProfile.Write(content.Hotels[^1], content.Hotels.Count, Cash, PileCash);
         AutopilotInstaller.Install(world);
         return content;
     }
@@ -42,6 +43,6 @@ public static class FullHotel
         Directory.CreateDirectory(dataFolder);
         using var host = new HeadlessHost(1, dataFolder: dataFolder);
         var content = GameBoot.Install(host.World, new GameBootOptions { ContentFolder = BenchContent.Folder, DataFolder = dataFolder, Reset = true });
-        BuiltHotelProfile.Write(content.Hotels[0], 1, Cash, PileCash);
+        BuiltHotelProfile.Write(content.Hotels[^1], content.Hotels.Count, Cash, PileCash);
     }
 }

@@ -8,6 +8,7 @@ public sealed class FrameMeter
     private long _start;
     private long _simulated;
     private long _allocatedAtStart;
+    private long _allocatedAtSimulated;
 
     public double SimulationMilliseconds { get; private set; }
 
@@ -16,19 +17,28 @@ public sealed class FrameMeter
 
     public long AllocatedBytes { get; private set; }
 
+    /// <summary>What drawing allocated, apart from the simulation.</summary>
+    public long RenderAllocatedBytes { get; private set; }
+
     public void BeginFrame()
     {
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         _start = Stopwatch.GetTimestamp();
     }
 
-    public void Simulated() => _simulated = Stopwatch.GetTimestamp();
+    public void Simulated()
+    {
+        _simulated = Stopwatch.GetTimestamp();
+        _allocatedAtSimulated = GC.GetAllocatedBytesForCurrentThread();
+    }
 
     public void EndFrame()
     {
         long end = Stopwatch.GetTimestamp();
         SimulationMilliseconds = Stopwatch.GetElapsedTime(_start, _simulated).TotalMilliseconds;
         RenderMilliseconds = Stopwatch.GetElapsedTime(_simulated, end).TotalMilliseconds;
-        AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        AllocatedBytes = allocated - _allocatedAtStart;
+        RenderAllocatedBytes = allocated - _allocatedAtSimulated;
     }
 }

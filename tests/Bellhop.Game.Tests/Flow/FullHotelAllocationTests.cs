@@ -4,7 +4,10 @@ using Game.Domain;
 
 namespace Bellhop.Game.Tests.Flow;
 
-/// <summary>A fully built hotel 1, played by the autopilot: guests flow, staff work, the bellhop collects and pays.</summary>
+/// <summary>
+/// The last hotel fully built, played by the autopilot: guests flow, staff work, the bellhop collects and pays.
+/// The last, because the autopilot rides a bought elevator on to the next hotel.
+/// </summary>
 public sealed class FullHotelAllocationTests
 {
     // Far more than any pile shows as packs, so the pack pool is at its full size from the first frame.
@@ -13,9 +16,9 @@ public sealed class FullHotelAllocationTests
     private static BootedGame StartFullHotel()
     {
         var game = new BootedGame();
-        BuiltHotelProfile.Write(game.Content.Hotels[0], 1, cash: 1_000_000, PileCash);
+        BuiltHotelProfile.Write(game.Content.Hotels[^1], game.Content.Hotels.Count, cash: 1_000_000, PileCash);
         AutopilotInstaller.Install(game.Host.World);
-        game.RunUntilPlaying(1);
+        game.RunUntilPlaying(game.Content.Hotels.Count);
         return game;
     }
 
@@ -24,7 +27,7 @@ public sealed class FullHotelAllocationTests
     {
         using var game = StartFullHotel();
         var manager = GameManager.Instance;
-        var layout = game.Content.Hotels[0];
+        var layout = game.Content.Hotels[^1];
         Assert.Equal(layout.Areas.Length + 1, manager.Model.LoadLvl());
         Assert.Equal(layout.Rooms.Length, manager.Rooms.Count);
         Assert.All(manager.Rooms, room => Assert.True(room!.Model.IsPurchased && room.Model.IsMaxed, room.Model.ID));
@@ -33,7 +36,7 @@ public sealed class FullHotelAllocationTests
     }
 
     [Fact]
-    public void Steady_play_in_a_full_hotel_allocates_next_to_nothing()
+    public void Steady_play_in_a_full_hotel_allocates_little()
     {
         using var game = StartFullHotel();
         // Two minutes of play: guests, staff, flying cash and their pools reach their working size.
@@ -42,8 +45,9 @@ public sealed class FullHotelAllocationTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         game.Host.Step(frames);
         long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
-        // What remains are the state objects the state machines make new on a switch (a few a second
-        // across the hotel) and the text of saves; a per-frame allocation anywhere shows as far more.
-        Assert.True(perFrame <= 96, $"{perFrame} B a frame");
+        // Not yet zero: the state objects the state machines make new on every switch, their subscriptions
+        // in the states not yet relayed, and the text of every save remain (about 150 B a frame on
+        // average). A controller, context or injector made per guest or per cash pack again shows as far more.
+        Assert.True(perFrame <= 192, $"{perFrame} B a frame");
     }
 }

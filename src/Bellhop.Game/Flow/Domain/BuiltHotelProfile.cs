@@ -3,9 +3,9 @@ using Game.Scenes;
 namespace Game.Domain;
 
 /// <summary>
-/// Writes a hotel as a player leaves it after buying everything: every area, room (at its top level),
-/// toilet block, the utility room, the reception at its top level, every cleaner and loader, and the
-/// hotel at its last level. Goes through the same saved keys as play, so the game loads it like any
+/// Writes a hotel as a player leaves it after buying everything: every area, room, toilet block, the
+/// utility room, and the reception, every cleaner and loader at their top levels, and the hotel at its
+/// last level (the elevator is left for sale, so play stays in this hotel). Goes through the same saved keys as play, so the game loads it like any
 /// save; benchmarks and tests use it to measure a full hotel without playing an hour first.
 /// </summary>
 public static class BuiltHotelProfile
@@ -37,12 +37,20 @@ public static class BuiltHotelProfile
             progress += toilet.Config.PurchaseProgressReward;
         }
         foreach (var cleaner in layout.Cleaners)
-            model.SavePlaceIsPurchased(model.GenerateEntityID(hotel, EntityType.Cleaner, cleaner.Config.Number));
+        {
+            string id = model.GenerateEntityID(hotel, EntityType.Cleaner, cleaner.Config.Number);
+            model.SavePlaceIsPurchased(id);
+            model.SavePlaceLvl(id, Math.Max(0, cleaner.Config.Lvls.Length - 1));
+        }
         if (layout.Utility != null)
         {
             model.SavePlaceIsPurchased(model.GenerateEntityID(hotel, EntityType.Utility, 0));
             foreach (var loader in layout.Utility.Loaders)
-                model.SavePlaceIsPurchased(model.GenerateEntityID(hotel, EntityType.Loader, loader.Config.Number));
+            {
+                string id = model.GenerateEntityID(hotel, EntityType.Loader, loader.Config.Number);
+                model.SavePlaceIsPurchased(id);
+                model.SavePlaceLvl(id, Math.Max(0, loader.Config.Lvls.Length - 1));
+            }
         }
         string reception = model.GenerateEntityID(hotel, EntityType.Reception, 0);
         model.SavePlaceLvl(reception, Math.Max(0, layout.Reception.Config.Lvls.Length - 1));
