@@ -14,7 +14,7 @@ public static class Program
         {
             // A save to play or measure with: dotnet Bellhop.dll --stats --data-dir DIR ...
             FullHotel.WriteProfile(args[1]);
-            Console.Out.WriteLine($"A fully built hotel 1 was written to {args[1]}.");
+            Console.Out.WriteLine($"The last hotel, fully built, was written to {args[1]}.");
             return;
         }
         if (args.Length >= 1 && args[0] == "allocations")
@@ -27,7 +27,7 @@ public static class Program
         {
             // The window benchmarks need a display; everything else still runs.
             types.RemoveAll(t => t == typeof(Rendering.RenderBenchmarks) || t == typeof(FullHotelRenderBenchmarks));
-            Console.Out.WriteLine($"Window benchmarks skipped: no display ({reason}); run under xvfb-run for them.");
+            Console.Out.WriteLine($"Window benchmarks skipped: {reason}.");
         }
         BenchmarkSwitcher.FromTypes(types.ToArray()).Run(args);
     }
