@@ -66,8 +66,11 @@ public static class AppRunner
             bool closing = host.CloseRequested;
             // The frame that meets a limit (or follows the close request) is the last one, so that is the one captured.
             bool last = closing || WillBeDone(host.World, options, host.FramesRun + 1);
-            host.Step(capture: last && options.ScreenshotPath != null);
-            stats?.Record(host.Meter.SimulationMilliseconds, host.Meter.RenderMilliseconds, host.Meter.AllocatedBytes);
+            bool capture = last && options.ScreenshotPath != null;
+            host.Step(capture: capture);
+            // The screenshot's pixels are the command line's, not the game's: that frame is left out.
+            if (!capture)
+                stats?.Record(host.Meter.SimulationMilliseconds, host.Meter.RenderMilliseconds, host.Meter.AllocatedBytes);
             if (last)
                 break;
         }
