@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Bellhop.Desktop;
 using Bellhop.Diagnostics;
 using Bellhop.Engine.Hosting;
+using Bellhop.Engine.Time;
 
 namespace Bellhop;
 
@@ -14,9 +15,10 @@ public static class AppRunner
     public static int RunHeadless(AppOptions options)
     {
         using var host = new HeadlessHost(options.Seed ?? Environment.TickCount, dataFolder: options.DataDirectory);
-        // Virtual time starts from the real date, so the time a headless run saves as last seen means the same
-        // to a later run in the window (a fixed date would read as years away).
-        host.Clock.StartLocalTime = DateTime.Now;
+        // Game time is virtual, but the date is the real one: the last-seen time a headless run saves then means
+        // the same to a later run in the window (a fixed or fast-running date would read as years away or as a
+        // clock set back). No game rule reads the date, so seeded runs still replay exactly.
+        host.World.WallClock = SystemClock.Instance;
         GameEntry.Install(host.World, options);
         var pace = options.Speed is double speed ? Stopwatch.StartNew() : null;
         var stats = options.Stats ? new FrameStats() : null;

@@ -86,6 +86,9 @@ public sealed class AutopilotScreens
             case SettingsHudMediator settings when settings.View.IsActive:
                 Tap(settings.View.CloseButton, now);
                 return true;
+            case WelcomeBackHudMediator welcome when welcome.View.IsActive:
+                Tap(welcome.View.CloseButton, now);
+                return true;
             default:
                 return false;
         }

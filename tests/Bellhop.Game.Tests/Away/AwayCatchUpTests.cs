@@ -148,6 +148,19 @@ public sealed class AwayCatchUpTests
     }
 
     [Fact]
+    public void The_autopilot_closes_the_welcome_back_screen_and_plays_on()
+    {
+        using var away = new AwayGame();
+        away.Start(away: 120);
+        global::Game.Autopilot.AutopilotInstaller.Install(away.Host.World);
+        away.RunUntilPlaying();
+        var huds = away.Game!.Context.Get<HudManager>();
+        Assert.True(away.Host.RunUntil(() => huds.FindAdditional<WelcomeBackHudMediator>() != null, 600));
+        Assert.True(away.Host.RunUntil(() => huds.FindAdditional<WelcomeBackHudMediator>() == null, 600),
+            "the autopilot left the welcome-back screen open");
+    }
+
+    [Fact]
     public void The_settings_switch_turns_the_catch_up_off_and_is_saved()
     {
         using var away = new AwayGame();

@@ -17,7 +17,7 @@ public sealed class CameraFraming
     /// <summary>Ground shown beyond the bounds, so walls, hoarding and the locked neighbours' labels are seen.</summary>
     public float Margin = 1f;
     /// <summary>Extra ground beyond the far edge: labels stand above their points and reach further up the screen.</summary>
-    public float FarMargin = 1.6f;
+    public float FarMargin = 3f;
 
     /// <summary>Height of the HUD's top band in reference pixels, and the resolution its canvas is laid out for.</summary>
     public float HudBandHeight = 118f;
