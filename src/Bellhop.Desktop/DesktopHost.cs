@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Bellhop.Desktop.Audio;
+using Bellhop.Desktop.Diagnostics;
 using Bellhop.Desktop.Input;
 using Bellhop.Desktop.Rendering;
 using Bellhop.Desktop.Text;
@@ -37,6 +38,8 @@ public sealed class DesktopHost : IDisposable
     private readonly ILogSink? _log;
     private readonly UiRenderer _uiRenderer;
     private readonly InputMapper _input = new();
+    private readonly FramePacer _pacer = new();
+    private readonly StatsOverlay _overlay = new();
     private RenderRegistry _registry = null!;
     private UiSystem _ui = null!;
     private InputState _inputState = null!;
@@ -59,10 +62,12 @@ public sealed class DesktopHost : IDisposable
         World = new World(SystemClock.Instance, _options.Seed, log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (_options.Antialiasing)
+        // A software rasteriser spends about as long on 4× multisampling as on the rest of the frame.
+        if (_options.Antialiasing && !SoftwareRendering.Expected())
             flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        Multisampled = (flags & ConfigFlags.Msaa4xHint) != 0;
         if (!Raylib.IsWindowReady())
         {
             World.Dispose();
@@ -136,6 +141,9 @@ public sealed class DesktopHost : IDisposable
 
     public bool HasSound => _sound != null;
 
+    /// <summary>Whether edges are smoothed by 4× multisampling (asked for, and not a software rasteriser).</summary>
+    public bool Multisampled { get; }
+
     public World World { get; private set; }
 
     /// <summary>The frame captured last (after <see cref="CaptureNextFrame"/> or a capture step).</summary>
@@ -153,6 +161,20 @@ public sealed class DesktopHost : IDisposable
 
     public long FramesRun { get; private set; }
 
+    /// <summary>What the last frame cost.</summary>
+    public FrameMeter Meter { get; } = new();
+
+    /// <summary>The F3 readout of frame rate, times, draw calls and allocations.</summary>
+    public bool StatsOverlayVisible
+    {
+        get => _overlay.Visible;
+        set
+        {
+            if (value != _overlay.Visible)
+                _overlay.Toggle();
+        }
+    }
+
     internal TextPainter Text => _text;
 
     /// <summary>Raised after the scene and labels are drawn and before the frame is shown: the place for overlays.</summary>
@@ -160,7 +182,12 @@ public sealed class DesktopHost : IDisposable
 
     public void CaptureNextFrame() => _captureNext = true;
 
-    public void SetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(Math.Max(0, framesPerSecond));
+    public void SetFrameRate(int framesPerSecond)
+    {
+        // raylib's own cap would wait inside EndDrawing, where the wait cannot be told from drawing.
+        Raylib.SetTargetFPS(0);
+        _pacer.SetRate(framesPerSecond);
+    }
 
     public void SetWindowSize(int width, int height) => Raylib.SetWindowSize(width, height);
 
@@ -272,6 +299,7 @@ public sealed class DesktopHost : IDisposable
     public void Step(bool capture = false)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        Meter.BeginFrame();
         HandleWindowKeys();
         FollowWindow();
         float delta = _options.FixedFrameDelta ?? (FramesRun == 0 ? 1f / 60f : Raylib.GetFrameTime());
@@ -283,6 +311,7 @@ public sealed class DesktopHost : IDisposable
             RunFastSteps(fastForward);
         else
             World.Step(delta);
+        Meter.Simulated();
 
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
@@ -290,6 +319,7 @@ public sealed class DesktopHost : IDisposable
         _scene.Draw(_registry, World.GetService<ParticleEffectSystem>(), width, height);
         _labels.Draw(_registry, _ui.Sprites, width, height);
         _uiRenderer.Draw(_ui, World.GetService<UiNavigation>()?.Focused);
+        _overlay.Draw(_text);
         AfterDraw?.Invoke();
         bool requested = ScreenCapture.PendingCount > 0;
         if (capture || _captureNext || requested)
@@ -303,6 +333,9 @@ public sealed class DesktopHost : IDisposable
         Raylib.EndDrawing();
         _text.Fonts.EndFrame();
         FramesRun++;
+        Meter.EndFrame();
+        _overlay.Record(Meter, _scene.DrawCalls);
+        _pacer.Wait();
     }
 
     /// <summary>As many fast steps as fit in a slice of real time, so the picture (a progress bar) still moves.</summary>
@@ -375,8 +408,10 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The title the window shows now.</summary>
     public string Title => _shownTitle ?? _options.Title;
 
-    private static void HandleWindowKeys()
+    private void HandleWindowKeys()
     {
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            _overlay.Toggle();
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Bellhop.Desktop;
+using Bellhop.Diagnostics;
 using Bellhop.Engine.Hosting;
 using Bellhop.Engine.Time;
 
@@ -20,9 +21,19 @@ public static class AppRunner
         host.World.WallClock = SystemClock.Instance;
         GameEntry.Install(host.World, options);
         var pace = options.Speed is double speed ? Stopwatch.StartNew() : null;
+        var stats = options.Stats ? new FrameStats() : null;
         while (!Done(host.World, options, host.FramesRun))
         {
-            host.Step();
+            if (stats != null)
+            {
+                long allocated = GC.GetAllocatedBytesForCurrentThread();
+                long start = Stopwatch.GetTimestamp();
+                host.Step();
+                double milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                stats.Record(milliseconds, null, GC.GetAllocatedBytesForCurrentThread() - allocated);
+            }
+            else
+                host.Step();
             if (pace != null)
             {
                 // Keep game time at the asked multiple of real time.
@@ -36,6 +47,8 @@ public static class AppRunner
         if (host.World.GetService<FastForward>() is { SecondsRun: > 0 } away)
             Console.Out.WriteLine($"Of these, {away.StepsRun} frames and {away.SecondsRun:0.##} s simulated time away.");
         GameEntry.FinishReport(host.World, options);
+        if (stats != null)
+            Console.Out.WriteLine(stats.Describe());
         return 0;
     }
 
@@ -49,16 +62,23 @@ public static class AppRunner
         // The store is open now: the window comes back as it was left, unless the command line says otherwise.
         host.RestoreWindow(options.WindowWidth, options.WindowHeight, options.Fullscreen);
         host.SetIcon(IconSprite);
+        var stats = options.Stats ? new FrameStats() : null;
         while (true)
         {
             bool closing = host.CloseRequested;
             // The frame that meets a limit (or follows the close request) is the last one, so that is the one captured.
             bool last = closing || WillBeDone(host.World, options, host.FramesRun + 1);
-            host.Step(capture: last && options.ScreenshotPath != null);
+            bool capture = last && options.ScreenshotPath != null;
+            host.Step(capture: capture);
+            // The screenshot's pixels are the command line's, not the game's: that frame is left out.
+            if (!capture)
+                stats?.Record(host.Meter.SimulationMilliseconds, host.Meter.RenderMilliseconds, host.Meter.AllocatedBytes);
             if (last)
                 break;
         }
         GameEntry.FinishReport(host.World, options);
+        if (stats != null)
+            Console.Out.WriteLine(stats.Describe());
         if (options.ScreenshotPath != null)
         {
             if (host.LastCapture == null || !host.LastCapture.SavePng(options.ScreenshotPath))

@@ -7,8 +7,8 @@ namespace Bellhop.Desktop.Geometry;
 /// more would cost vertices without showing.</summary>
 internal static class PrimitiveShapes
 {
-    private const int RoundSegments = 14;
-    private const int SphereRings = 8;
+    private const int RoundSegments = 10;
+    private const int SphereRings = 6;
 
     private static readonly PrimitiveShape[] Shapes =
     [

@@ -34,11 +34,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame (merged cells, streams, shadows).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Moving renderers left out of the last frame as off-screen.</summary>
+    public int CulledRenderers { get; private set; }
+
     public bool ShadersCompiled => _lit.IsValid && _shadow.IsValid;
 
     public void Draw(RenderRegistry registry, ParticleEffectSystem? particles, int width, int height)
     {
         DrawCalls = 0;
+        CulledRenderers = 0;
         var camera = registry.MainCamera;
         if (camera == null)
         {
@@ -74,9 +78,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         opaque.Clear();
         int transparentCount = 0;
         var dynamic = registry.Dynamic;
+        var frustum = new ViewFrustum(viewProjection);
         for (int i = 0; i < dynamic.Count; i++)
         {
             var renderer = dynamic[i];
+            // Off-screen movers cost nothing: a full hotel's piles hold a thousand packs and more.
+            var world = renderer.Transform.LocalToWorldMatrix;
+            ViewFrustum.Bounds(renderer.Size, renderer.Center, world, out var center, out float radius);
+            if (!frustum.MayBeVisible(center, radius))
+            {
+                CulledRenderers++;
+                continue;
+            }
             if (!renderer.Transparent)
             {
                 opaque.Append(renderer);
@@ -89,7 +102,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             _sorted[transparentCount] = renderer;
             // Negative squared distance: an ascending sort puts the farthest first.
-            _depths[transparentCount] = -Vector3.DistanceSquared(renderer.WorldCenter, eye);
+            _depths[transparentCount] = -Vector3.DistanceSquared(center, eye);
             transparentCount++;
         }
         var transparent = _dynamicTransparent.Vertices;

@@ -3,6 +3,9 @@ namespace Bellhop.Desktop.Rendering;
 /// <summary>Our two small shaders: lit primitives and soft ground discs.</summary>
 internal static class ShaderSources
 {
+    // Half-Lambert sun, a sky/ground ambient and a touch of rim light, worked out per vertex: our shapes
+    // are flat-faced or finely cut, so per-pixel lighting looked the same and cost a software rasteriser
+    // a good part of its frame. Distance fog stays per pixel, since floors are large.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -10,51 +13,44 @@ internal static class ShaderSources
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
         out vec3 fragPosition;
-        out vec3 fragNormal;
         out vec4 fragColor;
-        out float fragGlow;
         void main()
         {
+            vec3 n = normalize(vertexNormal);
+            vec3 toLight = -normalize(lightDirection);
+            float diffuse = max(dot(n, toLight), 0.0);
+            float wrapped = diffuse * 0.8 + 0.2 * (dot(n, toLight) * 0.5 + 0.5);
+            float sky = n.y * 0.5 + 0.5;
+            vec3 ambient = ambientColor * mix(0.62, 1.0, sky);
+            vec3 toEye = normalize(viewPosition - vertexPosition);
+            // Rim light outlines upright shapes (characters, furniture); on floors it would only band.
+            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.18 * (1.0 - max(n.y, 0.0));
+            vec3 base = vertexColor.rgb;
+            vec3 lit = base * (ambient + lightColor * wrapped * 0.6) + vec3(rim) * lightColor;
+            fragColor = vec4(mix(lit, base, vertexTexCoord.x), vertexColor.a);
             fragPosition = vertexPosition;
-            fragNormal = vertexNormal;
-            fragColor = vertexColor;
-            fragGlow = vertexTexCoord.x;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // Half-Lambert sun, a sky/ground ambient, a touch of rim light and distance fog.
     public const string LitFragment = """
         #version 330
         in vec3 fragPosition;
-        in vec3 fragNormal;
         in vec4 fragColor;
-        in float fragGlow;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            vec3 toLight = -normalize(lightDirection);
-            float diffuse = max(dot(n, toLight), 0.0);
-            float wrapped = diffuse * 0.8 + 0.2 * (dot(n, toLight) * 0.5 + 0.5);
-            float sky = n.y * 0.5 + 0.5;
-            vec3 ambient = ambientColor * mix(0.62, 1.0, sky);
-            vec3 toEye = normalize(viewPosition - fragPosition);
-            // Rim light outlines upright shapes (characters, furniture); on floors it would only band.
-            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.18 * (1.0 - max(n.y, 0.0));
-            vec3 base = fragColor.rgb;
-            vec3 lit = base * (ambient + lightColor * wrapped * 0.6) + vec3(rim) * lightColor;
-            lit = mix(lit, base, fragGlow);
             float dist = length(viewPosition - fragPosition);
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog * fog), fragColor.a);
+            finalColor = vec4(mix(fragColor.rgb, fogColor, fog * fog), fragColor.a);
         }
         """;
 

@@ -46,6 +46,15 @@ public sealed class PlayerController : StaffController
     /// <summary>The state running now; for tests and inspection.</summary>
     internal PlayerState? CurrentState => _stateManager.Current;
 
+    // Made once and passed on to the current state: the player moves through new state objects all the
+    // time, and subscribing their own methods to the timer would make new delegates on every switch.
+    internal Action RelayTick => _relayTick ??= () => _stateManager.Current?.RelayTick();
+
+    internal Action RelayFindTick => _relayFindTick ??= () => _stateManager.Current?.RelayFindTick();
+
+    private Action? _relayTick;
+    private Action? _relayFindTick;
+
     public Vector3 GetInventoryPosition(int index) =>
         InventoryHolder.Position + new Vector3(0f, index * _inventoryHeight, 0f);
 

@@ -40,6 +40,8 @@ public class GameModel : Observable
     [ThreadStatic] private static IPreferences? s_reportedStore;
     // "Paid" + id for the ids paid toward, made once: a payment saves every frame.
     [ThreadStatic] private static Dictionary<string, string>? s_paidKeys;
+    [ThreadStatic] private static Dictionary<string, string>? s_cashKeys;
+    [ThreadStatic] private static Dictionary<string, string>? s_visitsKeys;
 
     /// <summary>How many saves this thread has made; grows by one with every write of any kind.</summary>
     public static long Writes => _writes;
@@ -136,15 +138,46 @@ public class GameModel : Observable
         _ => ((int)type).ToString(CultureInfo.InvariantCulture),
     };
 
-    private string HotelText => Hotel.ToString(CultureInfo.InvariantCulture);
+    // The hotel's level and progress are read many times a minute; their keys are built once per hotel.
+    private int _keysHotel = int.MinValue;
+    private string _lvlKey = "";
+    private string _progressKey = "";
 
-    public int LoadLvl() => LoadInt("HotelLvl" + HotelText, 1);
+    private void RefreshHotelKeys()
+    {
+        if (_keysHotel == Hotel)
+            return;
+        _keysHotel = Hotel;
+        string hotel = Hotel.ToString(CultureInfo.InvariantCulture);
+        _lvlKey = "HotelLvl" + hotel;
+        _progressKey = "HotelProgress" + hotel;
+    }
 
-    public void SaveLvl(int lvl) => SaveInt("HotelLvl" + HotelText, lvl);
+    private string LvlKey
+    {
+        get
+        {
+            RefreshHotelKeys();
+            return _lvlKey;
+        }
+    }
 
-    public int LoadProgress() => LoadInt("HotelProgress" + HotelText, 0);
+    private string ProgressKey
+    {
+        get
+        {
+            RefreshHotelKeys();
+            return _progressKey;
+        }
+    }
 
-    public void SaveProgress(int progress) => SaveInt("HotelProgress" + HotelText, progress);
+    public int LoadLvl() => LoadInt(LvlKey, 1);
+
+    public void SaveLvl(int lvl) => SaveInt(LvlKey, lvl);
+
+    public int LoadProgress() => LoadInt(ProgressKey, 0);
+
+    public void SaveProgress(int progress) => SaveInt(ProgressKey, progress);
 
     /// <summary>The first room and area 1 of every hotel count as bought from the start.</summary>
     public bool LoadPlaceIsPurchased(string id)
@@ -172,7 +205,7 @@ public class GameModel : Observable
     public int LoadPlaceCash(string id)
     {
         var store = Store;
-        string key = "Cash" + id;
+        string key = CashKey(id);
         string text = store.GetString(key, "");
         if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long cash))
             return (int)Math.Clamp(cash, int.MinValue, int.MaxValue);
@@ -189,13 +222,26 @@ public class GameModel : Observable
     public void SavePlaceCash(string id, long cash)
     {
         var store = Store;
-        store.SetString("Cash" + id, cash.ToString(CultureInfo.InvariantCulture));
+        store.SetString(CashKey(id), cash.ToString(CultureInfo.InvariantCulture));
         Flush(store);
     }
 
-    public int LoadVisitsCount(string id) => LoadInt("VisitsCount" + id, 0);
+    public int LoadVisitsCount(string id) => LoadInt(VisitsKey(id), 0);
 
-    public void SaveVisitsCount(string id, int numberOfVisits) => SaveInt("VisitsCount" + id, numberOfVisits);
+    public void SaveVisitsCount(string id, int numberOfVisits) => SaveInt(VisitsKey(id), numberOfVisits);
+
+    // Piles and cabins save on every fee and visit; their keys are built once per place.
+    private static string CashKey(string id) => CachedKey(ref s_cashKeys, "Cash", id);
+
+    private static string VisitsKey(string id) => CachedKey(ref s_visitsKeys, "VisitsCount", id);
+
+    private static string CachedKey(ref Dictionary<string, string>? cache, string prefix, string id)
+    {
+        var keys = cache ??= new Dictionary<string, string>(StringComparer.Ordinal);
+        if (!keys.TryGetValue(id, out var key))
+            keys[id] = key = prefix + id;
+        return key;
+    }
 
     /// <summary>What has been paid so far toward the place's current purchase or upgrade; 0 when nothing is.</summary>
     public int LoadPlacePaid(string id) => LoadInt(PaidKey(id), 0);

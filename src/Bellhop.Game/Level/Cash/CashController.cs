@@ -9,6 +9,8 @@ namespace Game.Level.Cash;
 public class CashController : IDisposable
 {
     private readonly StateManager<CashState> _stateManager;
+    // Kept by the controller: disposing the manager forgets the states it made by type, and a reused bill would make it again.
+    private readonly CashFlyToPlayerState _flyToPlayer = new();
 
     public CashController(CashView view, Vector3 startPosition, Context context)
     {
@@ -34,9 +36,12 @@ public class CashController : IDisposable
 
     public void FlyToRemove(Vector3 end) => _stateManager.SwitchToState(new CashFlyToRemoveState(end));
 
-    public void FlyToPlayer() => _stateManager.SwitchToState<CashFlyToPlayerState>();
+    public void FlyToPlayer() => _stateManager.SwitchToState(_flyToPlayer);
 
     public void FireRemoveCash() => REMOVE_CASH.SafeInvoke(this);
 
     public void Dispose() => _stateManager.Dispose();
+
+    /// <summary>Readies a disposed controller for its pooled view's next flight.</summary>
+    internal void Reuse(Vector3 startPosition) => View.Transform.Position = startPosition;
 }

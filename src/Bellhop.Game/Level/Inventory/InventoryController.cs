@@ -9,6 +9,8 @@ public sealed class InventoryController : IDisposable
     private readonly InventoryType _type;
     private readonly InventoryView _view;
     private readonly StateManager<InventoryState> _stateManager;
+    // Kept here: disposing the manager forgets states made by type, and a reused piece would make it again.
+    private readonly InventoryIdleState _idle = new();
 
     public InventoryController(InventoryView view, InventoryType type, Context context)
     {
@@ -31,7 +33,7 @@ public sealed class InventoryController : IDisposable
 
     public void Fly(Vector3 endPosition, float flyTime) => _stateManager.SwitchToState(new InventoryFlyState(endPosition, flyTime));
 
-    public void Idle() => _stateManager.SwitchToState<InventoryIdleState>();
+    public void Idle() => _stateManager.SwitchToState(_idle);
 
     public void FireFlyEnd() => ON_FLY_END.SafeInvoke(this);
 

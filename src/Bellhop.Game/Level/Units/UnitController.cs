@@ -41,12 +41,21 @@ public class UnitController : IDisposable
 
     public UnitState? CurrentState => _stateManager.Current;
 
+    // Made once per unit and passed on to the current state: a guest walks through new state objects on
+    // every trip, and subscribing their own methods to the timer would make a new delegate each time.
+    internal Action RelayTick => _relayTick ??= () => _stateManager.Current?.RelayTick();
+
+    private Action? _relayTick;
+
     public void SwitchToState<T>(T instance) where T : UnitState => _stateManager.SwitchToState(instance);
 
     /// <summary>Stands the unit still; its one idle state is made with the unit, since guests arrive in line all the time.</summary>
     public void SwitchToIdle() => _stateManager.SwitchToState(_idleState);
 
     public void Dispose() => _stateManager.Dispose();
+
+    /// <summary>Readies a disposed guest for its pooled view's next trip.</summary>
+    internal void Reuse() => Area = 0;
 
     public void FireUnitRemove() => ON_REMOVE?.Invoke(this);
 

@@ -22,6 +22,7 @@ public class CashModule : Module<CashModuleView>
     [Inject] private Timer _timer = null!;
     [Inject] private GameConfig _config = null!;
 
+    private readonly Dictionary<CashView, CashController> _controllers = new();
     private readonly Dictionary<CashPileView, CashPileController> _cashPilesMap = new();
     private readonly Dictionary<ItemController, CashPileView> _itemsMap = new();
     private readonly List<CashController> _tempCashes = new();
@@ -158,7 +159,7 @@ public class CashModule : Module<CashModuleView>
         var view = _view.Get<CashView>();
         if (view == null)
             return;
-        var cash = new CashController(view, pile.Transform.Position + new Vector3(0f, NewPackHeight, 0f), _context);
+        var cash = TakeController(view, pile.Transform.Position + new Vector3(0f, NewPackHeight, 0f));
         cash.FlyToPile(end);
         pile.Cashes.Add(cash);
         cash.REMOVE_CASH += _onRemoveCash;
@@ -185,10 +186,23 @@ public class CashModule : Module<CashModuleView>
         var view = player != null ? _view.Get<CashView>() : null;
         if (player == null || view == null)
             return;
-        var cash = new CashController(view, player.View.Transform.Position + new Vector3(0f, PayingBillHeight, 0f), _context);
+        var cash = TakeController(view, player.View.Transform.Position + new Vector3(0f, PayingBillHeight, 0f));
         cash.FlyToRemove(end);
         cash.REMOVE_CASH += _onRemoveCash;
         _payingCashes.Add(cash);
+    }
+
+    /// <summary>The controller of a pooled view, made on the view's first flight and reused after, since packs and bills fly all the time.</summary>
+    private CashController TakeController(CashView view, Vector3 startPosition)
+    {
+        if (_controllers.TryGetValue(view, out var cash))
+        {
+            cash.Reuse(startPosition);
+            return cash;
+        }
+        cash = new CashController(view, startPosition, _context);
+        _controllers.Add(view, cash);
+        return cash;
     }
 
     private void OnRemoveCash(CashController cash)

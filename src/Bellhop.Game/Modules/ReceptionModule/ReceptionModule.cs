@@ -31,6 +31,7 @@ public class ReceptionModule : Module<ReceptionModuleView>, IObserver
     private readonly Action _onTick;
     private readonly Action<ItemController> _onItemFinished;
     private readonly Action<UnitController> _onCustomerRemove;
+    private readonly Dictionary<UnitView, UnitController> _customersByView = new();
 
     public ReceptionModule(ReceptionModuleView view) : base(view)
     {
@@ -133,7 +134,15 @@ public class ReceptionModule : Module<ReceptionModuleView>, IObserver
         var view = pools[index].Get<UnitView>();
         if (view == null)
             return;
-        var customer = new UnitController(view, index, _context);
+        // A guest's controller is made once per pooled view and reused with it, so guests flowing
+        // through a full hotel cost no new controller, context or injector each.
+        if (_customersByView.TryGetValue(view, out var customer))
+            customer.Reuse();
+        else
+        {
+            customer = new UnitController(view, index, _context);
+            _customersByView.Add(view, customer);
+        }
         view.Position = _levelView.UnitSpawnPoint.Position;
         customer.SwitchToState(new UnitWalkState(place.Position));
         customer.ON_REMOVE += _onCustomerRemove;

@@ -22,6 +22,7 @@ public class UtilityModule : Module<UtilityModuleView>
     [Inject] private Timer _timer = null!;
     [Inject] private GameConfig _config = null!;
 
+    private readonly Dictionary<InventoryView, InventoryController> _inventoriesByView = new();
     private readonly List<StaffController> _staff = new();
     private readonly List<InventoryController> _inventories = new();
     private readonly List<InventoryController> _playerInventories = new();
@@ -217,7 +218,12 @@ public class UtilityModule : Module<UtilityModuleView>
         var view = pool.Get<InventoryView>();
         if (view == null)
             return null;
-        var inventory = new InventoryController(view, kind, _context);
+        // Made once per pooled view and reused with it: goods are fetched all the time in a staffed hotel.
+        if (!_inventoriesByView.TryGetValue(view, out var inventory))
+        {
+            inventory = new InventoryController(view, kind, _context);
+            _inventoriesByView.Add(view, inventory);
+        }
         _inventories.Add(inventory);
         inventory.ON_REMOVE += _onRemoveInventory;
         view.Position = SpawnPosition();

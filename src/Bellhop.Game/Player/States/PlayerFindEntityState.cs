@@ -12,22 +12,21 @@ public abstract class PlayerFindEntityState : PlayerState
     [Inject] protected GameView _gameView = null!;
     [Inject] protected GameConfig _config = null!;
 
-    private Action? _onSecondTick;
 
     public override void Initialize()
     {
         // Bound once so that subclasses' overrides run and the same delegate can be removed again.
-        _onSecondTick ??= OnSecondTick;
-        _timer.TICK += _onSecondTick;
+        _timer.TICK += _player.RelayFindTick;
     }
 
     public override void Dispose()
     {
-        if (_onSecondTick != null)
-            _timer.TICK -= _onSecondTick;
+        _timer.TICK -= _player.RelayFindTick;
     }
 
     /// <summary>Runs every frame, whatever its name says.</summary>
+    internal override void RelayFindTick() => OnSecondTick();
+
     public virtual void OnSecondTick()
     {
         var entity = GameManager.Instance.FindClosestEntity(_config.EntityRadius);

@@ -3,7 +3,6 @@ namespace Game.Level.Player.PlayerState;
 /// <summary>Standing still: waits for the stick and for an interaction item under the player's feet.</summary>
 public sealed class PlayerIdleState : PlayerFindEntityState
 {
-    private Action? _onTick;
 
     public override void Initialize()
     {
@@ -11,15 +10,13 @@ public sealed class PlayerIdleState : PlayerFindEntityState
         _player.View.NavigationAgent.Enabled = false;
         _player.View.Idle(CarriedCount);
         _player.FireIdle();
-        _onTick ??= OnTick;
-        _timer.TICK += _onTick;
+        _timer.TICK += _player.RelayTick;
     }
 
     public override void Dispose()
     {
         base.Dispose();
-        if (_onTick != null)
-            _timer.TICK -= _onTick;
+        _timer.TICK -= _player.RelayTick;
     }
 
     public override void OnSecondTick()
@@ -32,6 +29,8 @@ public sealed class PlayerIdleState : PlayerFindEntityState
         if (next != null)
             _player.SwitchToState(next);
     }
+
+    internal override void RelayTick() => OnTick();
 
     private void OnTick()
     {

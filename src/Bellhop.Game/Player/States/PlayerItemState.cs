@@ -17,7 +17,6 @@ public abstract class PlayerItemState : PlayerState
 
     protected readonly ItemController _item;
 
-    private Action? _onTick;
     private bool _countdownRanOut;
 
     protected PlayerItemState(ItemController item)
@@ -30,15 +29,13 @@ public abstract class PlayerItemState : PlayerState
     public override void Initialize()
     {
         GameManager.Instance.TakeItem(_item);
-        _onTick ??= OnTick;
-        _timer.TICK += _onTick;
+        _timer.TICK += _player.RelayTick;
     }
 
     public override void Dispose()
     {
         PutItemBack();
-        if (_onTick != null)
-            _timer.TICK -= _onTick;
+        _timer.TICK -= _player.RelayTick;
     }
 
     public virtual void PutItemBack()
@@ -65,6 +62,8 @@ public abstract class PlayerItemState : PlayerState
         _item.FireItemFinished();
         _player.SwitchToState(new PlayerIdleState());
     }
+
+    internal override void RelayTick() => OnTick();
 
     private void OnTick()
     {

@@ -10,20 +10,19 @@ public sealed class PlayerPauseState : PlayerState
     [Inject] private GameView _gameView = null!;
     [Inject] private Timer _timer = null!;
 
-    private Action? _onTick;
 
     public override void Initialize()
     {
         _player.View.Idle(CarriedCount);
-        _onTick ??= OnTick;
-        _timer.TICK += _onTick;
+        _timer.TICK += _player.RelayTick;
     }
 
     public override void Dispose()
     {
-        if (_onTick != null)
-            _timer.TICK -= _onTick;
+        _timer.TICK -= _player.RelayTick;
     }
+
+    internal override void RelayTick() => OnTick();
 
     private void OnTick()
     {

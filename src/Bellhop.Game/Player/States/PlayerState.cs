@@ -10,4 +10,13 @@ public abstract class PlayerState : State
 
     /// <summary>Pieces the player is carrying, for the carrying pose.</summary>
     protected static int CarriedCount => GameManager.Instance.Model.InventoryTypes.Count;
+
+    // The player's relays (see PlayerController) call these on whichever state is current.
+    internal virtual void RelayTick()
+    {
+    }
+
+    internal virtual void RelayFindTick()
+    {
+    }
 }

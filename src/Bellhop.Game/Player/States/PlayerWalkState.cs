@@ -9,7 +9,6 @@ public sealed class PlayerWalkState : PlayerFindEntityState
 
     private float _walkSpeed;
     private float _rotateSpeed;
-    private Action? _onTick;
 
     public float WalkSpeed => _walkSpeed;
 
@@ -20,17 +19,17 @@ public sealed class PlayerWalkState : PlayerFindEntityState
         view.NavigationAgent.Enabled = true;
         _walkSpeed = _player.Model.WalkSpeed + (view.IsSpeedUpShown ? SpeedUpBonus : 0f);
         _rotateSpeed = _player.Model.RotateSpeed;
-        _onTick ??= OnTick;
-        _timer.TICK += _onTick;
+        _timer.TICK += _player.RelayTick;
         view.Walk(CarriedCount);
     }
 
     public override void Dispose()
     {
         base.Dispose();
-        if (_onTick != null)
-            _timer.TICK -= _onTick;
+        _timer.TICK -= _player.RelayTick;
     }
+
+    internal override void RelayTick() => OnTick();
 
     private void OnTick()
     {

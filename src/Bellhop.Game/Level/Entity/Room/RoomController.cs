@@ -75,6 +75,20 @@ public class RoomController : EntityController, IRoomUpgradeTarget, IDisposable
 
     public RoomState? CurrentState => _stateManager.Current;
 
+    // Made once per room and passed on to the current state: a guest's stay switches the room to new state
+    // objects every time, and subscribing their own methods would make new delegates on every switch.
+    internal Action RelayTick => _relayTick ??= () => _stateManager.Current?.RelayTick();
+    internal Action<ItemController> RelayPlayerOnItem => _relayPlayerOnItem ??= item => _stateManager.Current?.RelayPlayerOnItem(item);
+    internal Action<int> RelayProgressChanged => _relayProgressChanged ??= progress => _stateManager.Current?.RelayProgressChanged(progress);
+    internal Action<int> RelayLevelChanged => _relayLevelChanged ??= lvl => _stateManager.Current?.RelayLevelChanged(lvl);
+    internal Action<ItemController> RelayItemFinished => _relayItemFinished ??= item => _stateManager.Current?.RelayItemFinished(item);
+
+    private Action? _relayTick;
+    private Action<ItemController>? _relayPlayerOnItem;
+    private Action<int>? _relayProgressChanged;
+    private Action<int>? _relayLevelChanged;
+    private Action<ItemController>? _relayItemFinished;
+
     /// <summary>The hotel progress the room yields over its life: its purchase and every upgrade.</summary>
     public int GetTotalReward() =>
         _model.PurchaseProgressReward + _model.UpdateProgressReward * Math.Max(0, _model.Lvls.Length - 1);

@@ -5,7 +5,6 @@
 public sealed class RoomOccupiedState : RoomUpdateState
 {
     private float _stayDuration;
-    private Action? _onTick;
     private bool _isActive;
 
     /// <summary>Seconds left of the stay.</summary>
@@ -17,8 +16,7 @@ public sealed class RoomOccupiedState : RoomUpdateState
         _stayDuration = _room.Model.StayDuration;
         _room.View.SetDarkLight(true);
         ShowItems(_room.Model.VisualIndex, true);
-        _onTick ??= OnTick;
-        _timer.TICK += _onTick;
+        _timer.TICK += _room.RelayTick;
         _isActive = true;
     }
 
@@ -28,7 +26,7 @@ public sealed class RoomOccupiedState : RoomUpdateState
         if (!_isActive)
             return;
         _isActive = false;
-        _timer.TICK -= _onTick;
+        _timer.TICK -= _room.RelayTick;
     }
 
     public override void UpdateRoomVisual(int visualIndex)
@@ -36,6 +34,8 @@ public sealed class RoomOccupiedState : RoomUpdateState
         SetInsideVisual(visualIndex);
         ShowItems(visualIndex, true);
     }
+
+    internal override void RelayTick() => OnTick();
 
     private void OnTick()
     {

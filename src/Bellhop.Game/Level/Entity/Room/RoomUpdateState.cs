@@ -15,9 +15,6 @@ public abstract class RoomUpdateState : RoomState, IObserver
     protected int _visualIndex;
     protected int _visualLevel;
 
-    private Action<ItemController>? _onPlayerOnItem;
-    private Action<int>? _onProgressChanged;
-    private Action<int>? _onLevelChanged;
     private bool _isCommonActive;
 
     public override void Initialize()
@@ -35,12 +32,9 @@ public abstract class RoomUpdateState : RoomState, IObserver
         _visualIndex = model.VisualIndex;
         _visualLevel = model.Lvl;
         model.AddObserver(this);
-        _onPlayerOnItem ??= OnPlayerOnItem;
-        _onProgressChanged ??= CheckUpdate;
-        _onLevelChanged ??= OnLevelChanged;
-        _room.ItemBuyUpdate.PLAYER_ON_ITEM += _onPlayerOnItem;
-        manager.PROGRESS_CHANGED += _onProgressChanged;
-        manager.LEVEL_CHANGED += _onLevelChanged;
+        _room.ItemBuyUpdate.PLAYER_ON_ITEM += _room.RelayPlayerOnItem;
+        manager.PROGRESS_CHANGED += _room.RelayProgressChanged;
+        manager.LEVEL_CHANGED += _room.RelayLevelChanged;
         _isCommonActive = true;
     }
 
@@ -51,9 +45,9 @@ public abstract class RoomUpdateState : RoomState, IObserver
         _isCommonActive = false;
         var manager = _room.GameManager;
         _room.Model.RemoveObserver(this);
-        _room.ItemBuyUpdate.PLAYER_ON_ITEM -= _onPlayerOnItem;
-        manager.PROGRESS_CHANGED -= _onProgressChanged;
-        manager.LEVEL_CHANGED -= _onLevelChanged;
+        _room.ItemBuyUpdate.PLAYER_ON_ITEM -= _room.RelayPlayerOnItem;
+        manager.PROGRESS_CHANGED -= _room.RelayProgressChanged;
+        manager.LEVEL_CHANGED -= _room.RelayLevelChanged;
     }
 
     /// <summary>Redraws the interior when the room's level or chosen look has changed since last shown.</summary>
@@ -66,6 +60,12 @@ public abstract class RoomUpdateState : RoomState, IObserver
         _visualLevel = model.Lvl;
         UpdateRoomVisual(model.VisualIndex);
     }
+
+    internal override void RelayPlayerOnItem(ItemController item) => OnPlayerOnItem(item);
+
+    internal override void RelayProgressChanged(int progress) => CheckUpdate(progress);
+
+    internal override void RelayLevelChanged(int lvl) => OnLevelChanged(lvl);
 
     public virtual void UpdateRoomVisual(int visualIndex) => SetInsideVisual(visualIndex);
 

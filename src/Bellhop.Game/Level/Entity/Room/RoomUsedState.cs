@@ -4,7 +4,6 @@
 /// </summary>
 public sealed class RoomUsedState : RoomUpdateState
 {
-    private Action<ItemController>? _onItemFinished;
     private bool _isActive;
 
     public override void Initialize()
@@ -16,7 +15,6 @@ public sealed class RoomUsedState : RoomUpdateState
         manager.Model.SavePlaceIsUsed(model.ID, 1);
         view.SetDarkLight(false);
         view.onRoomUsed?.Invoke();
-        _onItemFinished ??= OnItemFinished;
         _isActive = true;
         var items = _room.Items;
         for (int i = 0; i < items.Count; i++)
@@ -27,7 +25,7 @@ public sealed class RoomUsedState : RoomUpdateState
             item.Model.DurationNominal = model.CleaningTime;
             item.Model.SetChanged();
             manager.AddItem(item);
-            item.ITEM_FINISHED += _onItemFinished;
+            item.ITEM_FINISHED += _room.RelayItemFinished;
         }
         // Nothing to clean: the room would otherwise wait for a cleaning that can never come.
         if (items.Count == 0)
@@ -42,7 +40,7 @@ public sealed class RoomUsedState : RoomUpdateState
         _isActive = false;
         var items = _room.Items;
         for (int i = 0; i < items.Count; i++)
-            items[i].ITEM_FINISHED -= _onItemFinished;
+            items[i].ITEM_FINISHED -= _room.RelayItemFinished;
     }
 
     public override void UpdateRoomVisual(int visualIndex)
@@ -51,9 +49,11 @@ public sealed class RoomUsedState : RoomUpdateState
         ShowItems(visualIndex, false);
     }
 
+    internal override void RelayItemFinished(ItemController item) => OnItemFinished(item);
+
     private void OnItemFinished(ItemController item)
     {
-        item.ITEM_FINISHED -= _onItemFinished;
+        item.ITEM_FINISHED -= _room.RelayItemFinished;
         if (item is ItemRoomController roomItem)
             roomItem.View.SetVisual(true, _room.Model.VisualIndex);
         var items = _room.Items;

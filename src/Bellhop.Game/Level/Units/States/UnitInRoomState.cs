@@ -15,7 +15,6 @@ public class UnitInRoomState : UnitState
     private float _stayDuration;
     private RoomController _room = null!;
     private Vector3 _initLocalPosition;
-    private Action? _onTick;
 
     public float StayDuration => _stayDuration;
 
@@ -31,17 +30,17 @@ public class UnitInRoomState : UnitState
         view.NavigationAgent.Enabled = false;
         view.SetLyingBool(true);
         view.PlayAnimation(AnimationType.Walk, view.GetRandomTime());
-        _onTick ??= OnTick;
-        _timer.TICK += _onTick;
+        _timer.TICK += _unit.RelayTick;
     }
 
     public override void Dispose()
     {
         _unit.View.LocalTransform.LocalPosition = _initLocalPosition;
         _unit.View.SetLyingBool(false);
-        if (_onTick != null)
-            _timer.TICK -= _onTick;
+        _timer.TICK -= _unit.RelayTick;
     }
+
+    internal override void RelayTick() => OnTick();
 
     private void OnTick()
     {

@@ -8,4 +8,9 @@ public abstract class UnitState : State
     [Inject] protected Timer _timer = null!;
 
     public UnitController Unit => _unit;
+
+    /// <summary>Called by the unit's tick relay (see <see cref="UnitController"/>) while this state is current.</summary>
+    internal virtual void RelayTick()
+    {
+    }
 }

@@ -7,7 +7,6 @@ public class UnitWalkState : UnitState
 
     public Vector3 _endPosition;
 
-    private Action? _onTick;
 
     public UnitWalkState(Vector3 endPosition)
     {
@@ -21,17 +20,17 @@ public class UnitWalkState : UnitState
         var agent = view.NavigationAgent;
         agent.Enabled = true;
         agent.SetDestination(_endPosition);
-        _onTick ??= OnTick;
-        _timer.TICK += _onTick;
+        _timer.TICK += _unit.RelayTick;
     }
 
     public override void Dispose()
     {
-        if (_onTick != null)
-            _timer.TICK -= _onTick;
+        _timer.TICK -= _unit.RelayTick;
     }
 
     public virtual void OnReachDistance() => _unit.SwitchToIdle();
+
+    internal override void RelayTick() => OnTick();
 
     private void OnTick()
     {

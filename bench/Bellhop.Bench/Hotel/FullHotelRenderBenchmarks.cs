@@ -1,0 +1,112 @@
+using System.Numerics;
+using Bellhop.Desktop;
+using Bellhop.Engine.Rendering;
+using BenchmarkDotNet.Attributes;
+using Raylib_cs;
+
+namespace Bellhop.Bench.Hotel;
+
+/// <summary>
+/// One window frame of the fully built hotel (simulation, scene, labels and screen UI) against raylib's
+/// own shape calls drawing the same primitives, uncapped, at 1280×720. Both open the window the same way
+/// (no multisampling on a software rasteriser). Needs a display: without one these are left out of the
+/// run with the reason (see Program).
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(warmupCount: 3, iterationCount: 10)]
+public unsafe class FullHotelRenderBenchmarks
+{
+    private DesktopHost? _host;
+    private HotelPrimitives? _primitives;
+    private Camera3D _camera;
+
+    [GlobalSetup(Target = nameof(OurFrame))]
+    public void SetUpOurs()
+    {
+        _host = new DesktopHost(new DesktopHostOptions { TargetFrameRate = 0, Sound = false, FixedFrameDelta = 1f / 60f });
+        FullHotel.Install(_host.World);
+        for (int i = 0; i < 1200; i++)
+            _host.Step();
+    }
+
+    [GlobalSetup(Target = nameof(BareRaylib))]
+    public void SetUpBare()
+    {
+        // The same hotel, played headless for as long, gives the primitives and the camera.
+        using (var hotel = new Bellhop.Engine.Hosting.HeadlessHost(7))
+        {
+            FullHotel.Install(hotel.World);
+            hotel.Step(1200);
+            var registry = hotel.World.GetOrAddService<RenderRegistry>();
+            _primitives = HotelPrimitives.Capture(registry);
+            var camera = registry.MainCamera!;
+            var eye = camera.Transform.Position;
+            _camera = new Camera3D(eye, eye + camera.Transform.Forward, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective);
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!SoftwareRendering.Expected())
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(1280, 720, "Bellhop bench");
+        Raylib.SetTargetFPS(0);
+    }
+
+    [GlobalCleanup]
+    public void CleanUp()
+    {
+        if (_host != null)
+            _host.Dispose();
+        else if (Raylib.IsWindowReady())
+            Raylib.CloseWindow();
+    }
+
+    [Benchmark]
+    public long OurFrame()
+    {
+        _host!.Step();
+        return _host.SceneDrawCalls;
+    }
+
+    [Benchmark(Baseline = true)]
+    public int BareRaylib()
+    {
+        var items = _primitives!.Items;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(159, 201, 232, 255));
+        Raylib.BeginMode3D(_camera);
+        for (int i = 0; i < items.Count; i++)
+        {
+            var (kind, world, size, center, color) = items[i];
+            Rlgl.PushMatrix();
+            // System.Numerics stores row-vector matrices row by row: OpenGL's column order.
+            Rlgl.MultMatrixf(&world.M11);
+            DrawPrimitive(kind, center, size, Desktop.Rendering.SceneRenderer.ToColor(color));
+            Rlgl.PopMatrix();
+        }
+        Raylib.EndMode3D();
+        Raylib.EndDrawing();
+        return items.Count;
+    }
+
+    private static void DrawPrimitive(PrimitiveKind kind, Vector3 position, Vector3 size, Color color)
+    {
+        switch (kind)
+        {
+            case PrimitiveKind.Box:
+                Raylib.DrawCubeV(position, size, color);
+                break;
+            case PrimitiveKind.Cylinder:
+                Raylib.DrawCylinderEx(position - new Vector3(0, size.Y / 2, 0), position + new Vector3(0, size.Y / 2, 0), size.X / 2, size.X / 2, 14, color);
+                break;
+            case PrimitiveKind.Sphere:
+                Raylib.DrawSphereEx(position, size.X / 2, 8, 14, color);
+                break;
+            case PrimitiveKind.Capsule:
+                float r = MathF.Min(size.X, size.Z) / 2;
+                Raylib.DrawCapsule(position - new Vector3(0, MathF.Max(0, size.Y / 2 - r), 0), position + new Vector3(0, MathF.Max(0, size.Y / 2 - r), 0), r, 14, 4, color);
+                break;
+            default:
+                Raylib.DrawPlane(position, new Vector2(size.X, size.Z), color);
+                break;
+        }
+    }
+}

@@ -1,0 +1,53 @@
+using Game;
+using Game.Autopilot;
+using Game.Domain;
+
+namespace Bellhop.Game.Tests.Flow;
+
+/// <summary>
+/// The last hotel fully built, played by the autopilot: guests flow, staff work, the bellhop collects and pays.
+/// The last, because the autopilot rides a bought elevator on to the next hotel.
+/// </summary>
+public sealed class FullHotelAllocationTests
+{
+    // Far more than any pile shows as packs, so the pack pool is at its full size from the first frame.
+    private const int PileCash = 100_000;
+
+    private static BootedGame StartFullHotel()
+    {
+        var game = new BootedGame();
+        BuiltHotelProfile.Write(game.Content.Hotels[^1], game.Content.Hotels.Count, cash: 1_000_000, PileCash);
+        AutopilotInstaller.Install(game.Host.World);
+        game.RunUntilPlaying(game.Content.Hotels.Count);
+        return game;
+    }
+
+    [Fact]
+    public void The_built_profile_loads_every_place_bought_and_rooms_at_their_top_level()
+    {
+        using var game = StartFullHotel();
+        var manager = GameManager.Instance;
+        var layout = game.Content.Hotels[^1];
+        Assert.Equal(layout.Areas.Length + 1, manager.Model.LoadLvl());
+        Assert.Equal(layout.Rooms.Length, manager.Rooms.Count);
+        Assert.All(manager.Rooms, room => Assert.True(room!.Model.IsPurchased && room.Model.IsMaxed, room.Model.ID));
+        Assert.All(manager.Areas, area => Assert.True(area.Model.IsPurchased, area.Model.ID));
+        Assert.All(manager.Toilets, toilet => Assert.True(toilet!.Model.IsPurchased, toilet.Model.ID));
+    }
+
+    [Fact]
+    public void Steady_play_in_a_full_hotel_allocates_little()
+    {
+        using var game = StartFullHotel();
+        // Two minutes of play: guests, staff, flying cash and their pools reach their working size.
+        game.Host.StepSeconds(120);
+        const int frames = 3600;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.Step(frames);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+        // Not yet zero: the state objects the state machines make new on every switch, their subscriptions
+        // in the states not yet relayed, and the text of every save remain (about 150 B a frame on
+        // average). A controller, context or injector made per guest or per cash pack again shows as far more.
+        Assert.True(perFrame <= 192, $"{perFrame} B a frame");
+    }
+}
