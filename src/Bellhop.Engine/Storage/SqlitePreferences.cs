@@ -264,7 +264,20 @@ public sealed class SqlitePreferences : IPreferences
         Write(key, value);
     }
 
-    public void SetInt(string key, int value) => Write(key, (long)value);
+    public void SetInt(string key, int value) => Write(key, Boxed(value));
+
+    // Flags, levels and counts are small numbers saved over and over; their boxes are made once.
+    private static readonly object[] SmallNumbers = MakeSmallNumbers();
+
+    private static object[] MakeSmallNumbers()
+    {
+        var boxes = new object[257];
+        for (int i = 0; i < boxes.Length; i++)
+            boxes[i] = (long)(i - 1);
+        return boxes;
+    }
+
+    private static object Boxed(int value) => value is >= -1 and <= 255 ? SmallNumbers[value + 1] : (long)value;
 
     private void Write(string key, object value)
     {

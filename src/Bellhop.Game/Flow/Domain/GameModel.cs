@@ -42,6 +42,7 @@ public class GameModel : Observable
     [ThreadStatic] private static Dictionary<string, string>? s_paidKeys;
     [ThreadStatic] private static Dictionary<string, string>? s_cashKeys;
     [ThreadStatic] private static Dictionary<string, string>? s_visitsKeys;
+    [ThreadStatic] private static Dictionary<string, string>? s_usedKeys;
 
     /// <summary>How many saves this thread has made; grows by one with every write of any kind.</summary>
     public static long Writes => _writes;
@@ -189,9 +190,9 @@ public class GameModel : Observable
 
     public void SavePlaceIsPurchased(string id) => SaveInt("IsPurchased" + id, 1);
 
-    public bool LoadPlaceIsUsed(string id) => LoadInt("IsUsed" + id, 0) == 1;
+    public bool LoadPlaceIsUsed(string id) => LoadInt(UsedKey(id), 0) == 1;
 
-    public void SavePlaceIsUsed(string id, int isUsed) => SaveInt("IsUsed" + id, isUsed);
+    public void SavePlaceIsUsed(string id, int isUsed) => SaveInt(UsedKey(id), isUsed);
 
     public int LoadPlaceLvl(string id) => LoadInt("Lvl" + id, 0);
 
@@ -234,6 +235,9 @@ public class GameModel : Observable
     private static string CashKey(string id) => CachedKey(ref s_cashKeys, "Cash", id);
 
     private static string VisitsKey(string id) => CachedKey(ref s_visitsKeys, "VisitsCount", id);
+
+    // A room saves whether it is used twice a guest.
+    private static string UsedKey(string id) => CachedKey(ref s_usedKeys, "IsUsed", id);
 
     private static string CachedKey(ref Dictionary<string, string>? cache, string prefix, string id)
     {
