@@ -266,7 +266,9 @@ public sealed class SqlitePreferences : IPreferences
     public string GetString(string key, string defaultValue = "")
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        return _values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
+        if (!_values.TryGetValue(key, out var value))
+            return defaultValue;
+        return value is string text ? text : value is Utf8Text utf8 ? utf8.ToString() : defaultValue;
     }
 
     public int GetInt(string key, int defaultValue = 0)
@@ -290,6 +292,39 @@ public sealed class SqlitePreferences : IPreferences
     }
 
     public void SetInt(string key, int value) => Write(key, Boxed(value));
+
+    public void SetUtf8Text(string key, ReadOnlySpan<byte> utf8)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        ArgumentNullException.ThrowIfNull(key);
+        // The key's bytes are kept and refilled: a payment saves the profile every step.
+        if (!_values.TryGetValue(key, out var held) || held is not Utf8Text text)
+            text = new Utf8Text();
+        text.Set(utf8);
+        Write(key, text);
+    }
+
+    /// <summary>A text kept as the UTF-8 bytes it was given, made a string only when read.</summary>
+    private sealed class Utf8Text
+    {
+        private byte[] _bytes = new byte[64];
+        private string? _string;
+
+        public int Length { get; private set; }
+
+        public ReadOnlySpan<byte> Bytes => _bytes.AsSpan(0, Length);
+
+        public void Set(ReadOnlySpan<byte> utf8)
+        {
+            if (_bytes.Length < utf8.Length)
+                _bytes = new byte[Math.Max(utf8.Length, _bytes.Length * 2)];
+            utf8.CopyTo(_bytes);
+            Length = utf8.Length;
+            _string = null;
+        }
+
+        public override string ToString() => _string ??= Encoding.UTF8.GetString(Bytes);
+    }
 
     // Flags, levels and counts are small numbers saved over and over; their boxes are made once.
     private static readonly object[] SmallNumbers = MakeSmallNumbers();
@@ -418,7 +453,7 @@ public sealed class SqlitePreferences : IPreferences
             return;
         }
         int keyLength = Encoding.UTF8.GetByteCount(key);
-        int textLength = value is string text ? Encoding.UTF8.GetByteCount(text) : 0;
+        int textLength = value is string text ? Encoding.UTF8.GetByteCount(text) : value is Utf8Text utf8 ? utf8.Length : 0;
         if (_utf8.Length < keyLength + textLength)
             _utf8 = new byte[Math.Max(keyLength + textLength, _utf8.Length * 2)];
         // An empty span would bind NULL, not an empty text; empty texts are rare enough to bind as strings.
@@ -427,7 +462,9 @@ public sealed class SqlitePreferences : IPreferences
             : raw.sqlite3_bind_text(_rawUpsert, 1, _utf8.AsSpan(0, Encoding.UTF8.GetBytes(key, _utf8)));
         if (rc == raw.SQLITE_OK)
         {
-            if (value is string stored)
+            if (value is Utf8Text bytes)
+                rc = textLength == 0 ? raw.sqlite3_bind_text(_rawUpsert, 2, "") : raw.sqlite3_bind_text(_rawUpsert, 2, bytes.Bytes);
+            else if (value is string stored)
                 rc = textLength == 0
                     ? raw.sqlite3_bind_text(_rawUpsert, 2, stored)
                     : raw.sqlite3_bind_text(_rawUpsert, 2, _utf8.AsSpan(keyLength, Encoding.UTF8.GetBytes(stored, _utf8.AsSpan(keyLength))));

@@ -91,6 +91,8 @@ public class GameModel : Observable
     /// <summary>The profile as it is stored under "model".</summary>
     public string ToJson() => (_json ??= new ProfileJson()).Write(this);
 
+    private ReadOnlySpan<byte> ToJsonUtf8() => (_json ??= new ProfileJson()).WriteUtf8(this);
+
     /// <summary>Why saving does not work right now, or null while it does.</summary>
     public static string? SaveProblem => World.Current.GetService<IPreferences>()?.WriteProblem;
 
@@ -100,7 +102,7 @@ public class GameModel : Observable
     public void Save()
     {
         var store = Store;
-        store.SetString(ModelKey, ToJson());
+        store.SetUtf8Text(ModelKey, ToJsonUtf8());
         Flush(store);
     }
 
@@ -223,7 +225,10 @@ public class GameModel : Observable
     public void SavePlaceCash(string id, long cash)
     {
         var store = Store;
-        store.SetString(CashKey(id), cash.ToString(CultureInfo.InvariantCulture));
+        // Formatted in place: piles save on every fee.
+        Span<byte> text = stackalloc byte[20];
+        cash.TryFormat(text, out int length, default, CultureInfo.InvariantCulture);
+        store.SetUtf8Text(CashKey(id), text[..length]);
         Flush(store);
     }
 
@@ -258,7 +263,7 @@ public class GameModel : Observable
         try
         {
             store.SetInt(PaidKey(id), paid);
-            store.SetString(ModelKey, ToJson());
+            store.SetUtf8Text(ModelKey, ToJsonUtf8());
         }
         finally
         {
@@ -277,7 +282,7 @@ public class GameModel : Observable
         store.BeginBatch();
         try
         {
-            store.SetString(ModelKey, ToJson());
+            store.SetUtf8Text(ModelKey, ToJsonUtf8());
             if (lvl is int level)
                 store.SetInt("Lvl" + id, level);
             else
