@@ -298,32 +298,7 @@ public sealed class SqlitePreferences : IPreferences
         ObjectDisposedException.ThrowIf(_disposed, this);
         ArgumentNullException.ThrowIfNull(key);
         // The key's bytes are kept and refilled: a payment saves the profile every step.
-        if (!_values.TryGetValue(key, out var held) || held is not Utf8Text text)
-            text = new Utf8Text();
-        text.Set(utf8);
-        Write(key, text);
-    }
-
-    /// <summary>A text kept as the UTF-8 bytes it was given, made a string only when read.</summary>
-    private sealed class Utf8Text
-    {
-        private byte[] _bytes = new byte[64];
-        private string? _string;
-
-        public int Length { get; private set; }
-
-        public ReadOnlySpan<byte> Bytes => _bytes.AsSpan(0, Length);
-
-        public void Set(ReadOnlySpan<byte> utf8)
-        {
-            if (_bytes.Length < utf8.Length)
-                _bytes = new byte[Math.Max(utf8.Length, _bytes.Length * 2)];
-            utf8.CopyTo(_bytes);
-            Length = utf8.Length;
-            _string = null;
-        }
-
-        public override string ToString() => _string ??= Encoding.UTF8.GetString(Bytes);
+        Write(key, Utf8Text.Reuse(_values.GetValueOrDefault(key), utf8));
     }
 
     // Flags, levels and counts are small numbers saved over and over; their boxes are made once.

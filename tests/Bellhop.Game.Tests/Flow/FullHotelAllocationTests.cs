@@ -45,10 +45,10 @@ public sealed class FullHotelAllocationTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         game.Host.Step(frames);
         long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
-        // Not yet zero: the state objects the state machines make new on every switch (above all one flight
-        // and one idle state per cash pack) and the text of the saves that carry one (cash as text, the
-        // profile) remain, about 50 B a frame on average. A delegate per switch, or a controller, context
-        // or injector per guest or per cash pack, again shows as far more.
+        // Not yet zero: the state objects the state machines make new on every switch remain (above all a
+        // flight and an idle state per cash pack, a walk per guest stepping up in line), about 50 B a frame
+        // on average. A delegate per switch, a string per save, or a controller, context or injector per
+        // guest or per cash pack again shows as far more.
         Assert.True(perFrame <= 64, $"{perFrame} B a frame");
     }
 }
