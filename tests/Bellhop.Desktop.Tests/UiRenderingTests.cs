@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bellhop.Engine.Effects;
 using Bellhop.Engine.Scenes;
+using Bellhop.Engine.Tweening;
 using Bellhop.Engine.Ui;
 
 namespace Bellhop.Desktop.Tests;
@@ -90,6 +91,38 @@ public sealed class UiRenderingTests(WindowFixture window)
         }
         Assert.True(white > 800, $"text pixels: {white}");
         Assert.True(green > 100, $"cash sprite pixels: {green}");
+    }
+
+    [WindowFact]
+    public void ALabelDestroyedFromATweenCallbackIsNotDrawnThatFrame()
+    {
+        var host = window.Fresh();
+        var (canvas, scene) = MakeCanvas(host);
+        var textObject = new SceneObject("Text", canvas.Transform);
+        textObject.AddComponent<RectTransform>().Stretch();
+        var label = textObject.AddComponent<Label>();
+        label.Text = "Gone";
+        label.FontSize = 96f;
+        label.Color = UiColor.White;
+        label.Alignment = TextAlignment.MiddleCenter;
+        scene.Add(canvas);
+        host.Step();
+        // Tweens run after the layout pass has listed the label, so it is destroyed in the middle of the frame.
+        textObject.Transform.TweenScale(Vector3.One, 0.01f).OnComplete(() => SceneObject.Destroy(textObject));
+
+        for (int i = 0; i < 3; i++)
+            host.Step(capture: true);
+        var frame = host.LastCapture!;
+        int white = 0;
+        for (int y = frame.Height / 2 - 50; y < frame.Height / 2 + 50; y++)
+            for (int x = frame.Width / 2 - 150; x < frame.Width / 2 + 150; x++)
+            {
+                var c = frame.GetPixel(x, y);
+                if (c.R > 220 && c.G > 220 && c.B > 220)
+                    white++;
+            }
+        Assert.True(textObject.IsDestroyed);
+        Assert.Equal(0, white);
     }
 
     [WindowFact]

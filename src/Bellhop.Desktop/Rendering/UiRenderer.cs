@@ -31,6 +31,10 @@ internal sealed class UiRenderer
             var elements = canvases[c].Elements;
             for (int i = 0; i < elements.Length; i++)
             {
+                // The lists are laid out during the frame; a graphic switched off or destroyed since (say from
+                // a tween's callback) is no longer drawn.
+                if (!elements[i].IsActiveAndEnabled)
+                    continue;
                 switch (elements[i])
                 {
                     case Image image:

@@ -23,7 +23,10 @@ public class TutorialGuide : GameManagerFollower
     /// <summary>The hotel the tutorial runs in.</summary>
     public const int TutorialHotel = 1;
 
-    private const float ArrowHeight = 2.4f;
+    // Over the desk the arrow clears the bellhop who stands there to serve; elsewhere it sits just above the
+    // target, so it is not read as pointing at whatever lies behind it on screen.
+    private const float ArrowHeightOverPlayer = 2.4f;
+    private const float ArrowHeight = 1.1f;
     private const float BobPixels = 14f;
     private const float BobSpeed = 5f;
     private const float EdgeMargin = 48f;
@@ -100,7 +103,8 @@ public class TutorialGuide : GameManagerFollower
         int step = manager?.Model.TutorialStepId ?? StepCount;
         if (manager == null || step < 0 || step >= _arrows.Length)
             return;
-        PlaceArrow(_arrows[step], manager.Player != null ? Target(manager, step) : null);
+        PlaceArrow(_arrows[step], manager.Player != null ? Target(manager, step) : null,
+            step == ServeStep ? ArrowHeightOverPlayer : ArrowHeight);
     }
 
     /// <summary>Where the arrow of <paramref name="step"/> points now, or null when there is nothing to point at.</summary>
@@ -119,7 +123,7 @@ public class TutorialGuide : GameManagerFollower
             _completers[step].Complete();
     }
 
-    private void PlaceArrow(RectTransform arrow, Vector3? target)
+    private void PlaceArrow(RectTransform arrow, Vector3? target, float height)
     {
         var camera = gameView?.CameraController != null ? gameView.CameraController.Camera : null;
         var arrowObject = arrow.SceneObject;
@@ -128,7 +132,7 @@ public class TutorialGuide : GameManagerFollower
             arrowObject.SetActive(false);
             return;
         }
-        var screen = camera.WorldToScreenPoint(world + new Vector3(0f, ArrowHeight, 0f));
+        var screen = camera.WorldToScreenPoint(world + new Vector3(0f, height, 0f));
         bool visible = screen.Z > 0f;
         if (arrowObject.ActiveSelf != visible)
             arrowObject.SetActive(visible);

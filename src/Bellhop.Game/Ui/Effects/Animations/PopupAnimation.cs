@@ -79,12 +79,9 @@ public class PopupAnimation : Component
             .OnComplete(() => Retire(copy.SceneObject));
     }
 
-    // Switched off first so the renderer lets go of its graphics this frame; destroyed a moment later
-    // (a UI object destroyed from a tween's callback would still be drawn in the same frame).
-    private void Retire(SceneObject copy)
+    private static void Retire(SceneObject copy)
     {
-        copy.SetActive(false);
-        Invoke(() => SceneObject.Destroy(copy), 0.05f);
+        SceneObject.Destroy(copy);
     }
 
     private static RectTransform HudKitCopy(RectTransform layer)
