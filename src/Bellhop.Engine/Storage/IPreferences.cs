@@ -13,6 +13,12 @@ public interface IPreferences : IDisposable
 
     void SetString(string key, string value);
 
+    /// <summary>
+    /// The same as <see cref="SetString"/> with the text given as UTF-8 (read back as a string), for saves made
+    /// while playing: a store may keep the bytes and write them without making a string.
+    /// </summary>
+    void SetUtf8Text(string key, ReadOnlySpan<byte> utf8) => SetString(key, System.Text.Encoding.UTF8.GetString(utf8));
+
     void SetInt(string key, int value);
 
     bool HasKey(string key);

@@ -13,8 +13,12 @@ public sealed class MemoryPreferences : IPreferences
 
     public int FlushCount { get; private set; }
 
-    public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (!_values.TryGetValue(key, out var value))
+            return defaultValue;
+        return value is string text ? text : value is Utf8Text utf8 ? utf8.ToString() : defaultValue;
+    }
 
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var value) && value is int number ? number : defaultValue;
@@ -29,7 +33,16 @@ public sealed class MemoryPreferences : IPreferences
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        _values[key] = value;
+        _values[key] = value is >= -1 and <= 255 ? SmallNumbers[value + 1] : value;
+    }
+
+    // Flags, levels and counts are small numbers saved over and over; their boxes are made once.
+    private static readonly object[] SmallNumbers = Enumerable.Range(-1, 257).Select(static n => (object)n).ToArray();
+
+    public void SetUtf8Text(string key, ReadOnlySpan<byte> utf8)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _values[key] = Utf8Text.Reuse(_values.GetValueOrDefault(key), utf8);
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -42,7 +55,10 @@ public sealed class MemoryPreferences : IPreferences
 
     public string Backup(string reason)
     {
-        _backups.Add(new Dictionary<string, object>(_values, StringComparer.Ordinal));
+        var copy = new Dictionary<string, object>(_values.Count, StringComparer.Ordinal);
+        foreach (var (key, value) in _values)
+            copy[key] = value is Utf8Text text ? text.ToString() : value;
+        _backups.Add(copy);
         return $"memory backup {_backups.Count} ({reason})";
     }
 

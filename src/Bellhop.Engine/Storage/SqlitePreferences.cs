@@ -1,5 +1,7 @@
 using Bellhop.Engine.Logging;
+using System.Text;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Bellhop.Engine.Storage;
 
@@ -21,17 +23,19 @@ public sealed class SqlitePreferences : IPreferences
 
     private readonly FileStream _lock;
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteParameter _upsertKey;
-    private readonly SqliteParameter _upsertValue;
     private readonly SqliteCommand _delete;
     private readonly SqliteParameter _deleteKey;
     private readonly SqliteCommand _deleteAll;
-    private readonly SqliteCommand _begin;
-    private readonly SqliteCommand _commit;
     private readonly SqliteCommand _rollback;
     private readonly SqliteCommand _checkpoint;
     private readonly SqliteCommand _truncate;
+    // The writes of play (an upsert, and a transaction around a batch) go through SQLite's own prepared
+    // statements with key and text bound from a reused UTF-8 buffer: a command of the ADO.NET layer makes a
+    // reader and more on every run, and a save may come every frame.
+    private readonly sqlite3_stmt _rawUpsert;
+    private readonly sqlite3_stmt _rawBegin;
+    private readonly sqlite3_stmt _rawCommit;
+    private byte[] _utf8 = new byte[1024];
 
     // Integers are held as long, texts as string; other kinds (written by hand or by an old build) as read.
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
@@ -51,20 +55,17 @@ public sealed class SqlitePreferences : IPreferences
         _lock = lockFile;
         _connection = connection;
 
-        _upsert = Command("INSERT INTO prefs (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value");
-        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _upsertValue = _upsert.Parameters.Add("$value", SqliteType.Text);
         _delete = Command("DELETE FROM prefs WHERE key = $key");
         _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
         _deleteAll = Command("DELETE FROM prefs");
-        _begin = Command("BEGIN IMMEDIATE");
-        _commit = Command("COMMIT");
         _rollback = Command("ROLLBACK");
         _checkpoint = Command("PRAGMA wal_checkpoint(PASSIVE)");
         _truncate = Command("PRAGMA wal_checkpoint(TRUNCATE)");
+        _rawUpsert = Prepare("INSERT INTO prefs (key, value) VALUES (?1, ?2) ON CONFLICT (key) DO UPDATE SET value = excluded.value");
+        _rawBegin = Prepare("BEGIN IMMEDIATE");
+        _rawCommit = Prepare("COMMIT");
 
         // Compiled once and reused, so a save is a bind and a step.
-        _upsert.Prepare();
         _delete.Prepare();
         _deleteAll.Prepare();
 
@@ -231,6 +232,30 @@ public sealed class SqlitePreferences : IPreferences
         command.ExecuteNonQuery();
     }
 
+    private sqlite3_stmt Prepare(string sql)
+    {
+        var db = _connection.Handle!;
+        int rc = raw.sqlite3_prepare_v2(db, sql, out var statement);
+        SqliteException.ThrowExceptionForRC(rc, db);
+        return statement;
+    }
+
+    /// <summary>Runs a prepared statement to its end and makes it ready for the next run; a failure raises as the ADO.NET layer does.</summary>
+    private void Run(sqlite3_stmt statement)
+    {
+        int rc = raw.sqlite3_step(statement);
+        try
+        {
+            if (rc != raw.SQLITE_DONE && rc != raw.SQLITE_ROW)
+                SqliteException.ThrowExceptionForRC(rc, _connection.Handle);
+        }
+        finally
+        {
+            raw.sqlite3_reset(statement);
+            raw.sqlite3_clear_bindings(statement);
+        }
+    }
+
     private SqliteCommand Command(string sql)
     {
         var command = _connection.CreateCommand();
@@ -241,7 +266,9 @@ public sealed class SqlitePreferences : IPreferences
     public string GetString(string key, string defaultValue = "")
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        return _values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
+        if (!_values.TryGetValue(key, out var value))
+            return defaultValue;
+        return value is string text ? text : value is Utf8Text utf8 ? utf8.ToString() : defaultValue;
     }
 
     public int GetInt(string key, int defaultValue = 0)
@@ -264,7 +291,28 @@ public sealed class SqlitePreferences : IPreferences
         Write(key, value);
     }
 
-    public void SetInt(string key, int value) => Write(key, (long)value);
+    public void SetInt(string key, int value) => Write(key, Boxed(value));
+
+    public void SetUtf8Text(string key, ReadOnlySpan<byte> utf8)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        ArgumentNullException.ThrowIfNull(key);
+        // The key's bytes are kept and refilled: a payment saves the profile every step.
+        Write(key, Utf8Text.Reuse(_values.GetValueOrDefault(key), utf8));
+    }
+
+    // Flags, levels and counts are small numbers saved over and over; their boxes are made once.
+    private static readonly object[] SmallNumbers = MakeSmallNumbers();
+
+    private static object[] MakeSmallNumbers()
+    {
+        var boxes = new object[257];
+        for (int i = 0; i < boxes.Length; i++)
+            boxes[i] = (long)(i - 1);
+        return boxes;
+    }
+
+    private static object Boxed(int value) => value is >= -1 and <= 255 ? SmallNumbers[value + 1] : (long)value;
 
     private void Write(string key, object value)
     {
@@ -329,7 +377,7 @@ public sealed class SqlitePreferences : IPreferences
             if (WriteFault?.Invoke() is { } fault)
                 throw fault;
             if (together)
-                _begin.ExecuteNonQuery();
+                Run(_rawBegin);
             try
             {
                 if (_unsavedDeleteAll)
@@ -337,7 +385,7 @@ public sealed class SqlitePreferences : IPreferences
                 foreach (var (key, value) in _unsaved)
                     WriteToFile(key, value);
                 if (together)
-                    _commit.ExecuteNonQuery();
+                    Run(_rawCommit);
             }
             catch when (together)
             {
@@ -379,10 +427,31 @@ public sealed class SqlitePreferences : IPreferences
             _delete.ExecuteNonQuery();
             return;
         }
-        _upsertKey.Value = key;
-        _upsertValue.SqliteType = value is string ? SqliteType.Text : SqliteType.Integer;
-        _upsertValue.Value = value;
-        _upsert.ExecuteNonQuery();
+        int keyLength = Encoding.UTF8.GetByteCount(key);
+        int textLength = value is string text ? Encoding.UTF8.GetByteCount(text) : value is Utf8Text utf8 ? utf8.Length : 0;
+        if (_utf8.Length < keyLength + textLength)
+            _utf8 = new byte[Math.Max(keyLength + textLength, _utf8.Length * 2)];
+        // An empty span would bind NULL, not an empty text; empty texts are rare enough to bind as strings.
+        int rc = keyLength == 0
+            ? raw.sqlite3_bind_text(_rawUpsert, 1, key)
+            : raw.sqlite3_bind_text(_rawUpsert, 1, _utf8.AsSpan(0, Encoding.UTF8.GetBytes(key, _utf8)));
+        if (rc == raw.SQLITE_OK)
+        {
+            if (value is Utf8Text bytes)
+                rc = textLength == 0 ? raw.sqlite3_bind_text(_rawUpsert, 2, "") : raw.sqlite3_bind_text(_rawUpsert, 2, bytes.Bytes);
+            else if (value is string stored)
+                rc = textLength == 0
+                    ? raw.sqlite3_bind_text(_rawUpsert, 2, stored)
+                    : raw.sqlite3_bind_text(_rawUpsert, 2, _utf8.AsSpan(keyLength, Encoding.UTF8.GetBytes(stored, _utf8.AsSpan(keyLength))));
+            else
+                rc = raw.sqlite3_bind_int64(_rawUpsert, 2, (long)value);
+        }
+        if (rc != raw.SQLITE_OK)
+        {
+            raw.sqlite3_clear_bindings(_rawUpsert);
+            SqliteException.ThrowExceptionForRC(rc, _connection.Handle);
+        }
+        Run(_rawUpsert);
     }
 
     private void RollBack()
@@ -462,14 +531,14 @@ public sealed class SqlitePreferences : IPreferences
             EngineLog.Warning($"{UnsavedCount} saved values could not be written to '{FilePath}' ({WriteProblem}); they are lost.");
         Checkpoint("TRUNCATE");
         _disposed = true;
-        _upsert.Dispose();
         _delete.Dispose();
         _deleteAll.Dispose();
-        _begin.Dispose();
-        _commit.Dispose();
         _rollback.Dispose();
         _checkpoint.Dispose();
         _truncate.Dispose();
+        _rawUpsert.Dispose();
+        _rawBegin.Dispose();
+        _rawCommit.Dispose();
         _connection.Dispose();
         _lock.Dispose();
     }

@@ -26,6 +26,72 @@ public sealed class SqlitePreferencesTests : IDisposable
     }
 
     [Fact]
+    public void Texts_and_numbers_of_every_shape_come_back_as_they_were_written_in_a_batch_or_alone()
+    {
+        string big = new string('é', 3000) + "\u20ac";
+        var texts = new (string Key, string Value)[] { ("empty", ""), ("accents", "çé€ 😀"), ("big", big), ("", "keyless"), ("Paid\u00e9", "x") };
+        var numbers = new (string Key, int Value)[] { ("zero", 0), ("minus", -1), ("small", 255), ("large", 256), ("min", int.MinValue), ("max", int.MaxValue) };
+        using (var store = SqlitePreferences.Open(_folder.Path))
+        {
+            foreach (var (key, value) in texts)
+                store.SetString(key, value);
+            store.BeginBatch();
+            foreach (var (key, value) in numbers)
+                store.SetInt(key, value);
+            store.EndBatch();
+        }
+        using (var store = SqlitePreferences.Open(_folder.Path))
+        {
+            // The same texts given as UTF-8 read back the same, at once and after reopening.
+            foreach (var (key, value) in texts)
+            {
+                store.SetUtf8Text("utf8" + key, System.Text.Encoding.UTF8.GetBytes(value));
+                Assert.Equal(value, store.GetString("utf8" + key, "?"));
+            }
+            store.SetUtf8Text("replaced", "a much longer text than the one after it"u8);
+            store.SetUtf8Text("replaced", "short"u8);
+            store.SetString("toText", "x");
+            store.SetUtf8Text("toText", "y"u8);
+            store.SetUtf8Text("toString", "y"u8);
+            store.SetString("toString", "z");
+        }
+        using var reopened = SqlitePreferences.Open(_folder.Path);
+        foreach (var (key, value) in texts)
+            Assert.Equal((key, value, true, value), (key, reopened.GetString(key, "?"), reopened.HasKey(key), reopened.GetString("utf8" + key, "?")));
+        Assert.Equal(("short", "y", "z"), (reopened.GetString("replaced"), reopened.GetString("toText"), reopened.GetString("toString")));
+        foreach (var (key, value) in numbers)
+            Assert.Equal((key, value), (key, reopened.GetInt(key, 12345)));
+    }
+
+    [Fact]
+    public void A_save_of_a_small_number_a_text_or_UTF_8_allocates_nothing_once_warmed_up()
+    {
+        using var store = SqlitePreferences.Open(_folder.Path);
+        const string text = "{\"Cash\":1234}";
+        for (int i = 0; i < 50; i++)
+        {
+            store.SetInt("IsUsedHotel1Room1", i & 1);
+            store.SetString("text", text);
+            store.SetUtf8Text("model", "{}"u8);
+            store.SetUtf8Text("CashHotel1Room2", "0"u8);
+        }
+        long bytes = AllocationProbe.SmallestAllocation(() =>
+        {
+            for (int i = 0; i < 200; i++)
+            {
+                store.SetInt("IsUsedHotel1Room1", i & 1);
+                store.SetString("text", text);
+                store.BeginBatch();
+                store.SetInt("PaidHotel1Room2", i & 15);
+                store.SetUtf8Text("model", "{\"Cash\":1234}"u8);
+                store.EndBatch();
+                store.SetUtf8Text("CashHotel1Room2", "981"u8);
+            }
+        });
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void The_store_uses_a_wal_journal()
     {
         using var store = SqlitePreferences.Open(_folder.Path);

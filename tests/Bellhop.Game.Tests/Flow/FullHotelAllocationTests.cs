@@ -45,9 +45,10 @@ public sealed class FullHotelAllocationTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         game.Host.Step(frames);
         long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
-        // Not yet zero: the state objects the state machines make new on every switch, their subscriptions
-        // in the states not yet relayed, and the text of every save remain (about 150 B a frame on
-        // average). A controller, context or injector made per guest or per cash pack again shows as far more.
-        Assert.True(perFrame <= 192, $"{perFrame} B a frame");
+        // Not yet zero: the state objects the state machines make new on every switch remain (above all a
+        // flight and an idle state per cash pack, a walk per guest stepping up in line), about 50 B a frame
+        // on average. A delegate per switch, a string per save, or a controller, context or injector per
+        // guest or per cash pack again shows as far more.
+        Assert.True(perFrame <= 64, $"{perFrame} B a frame");
     }
 }

@@ -42,6 +42,7 @@ public class GameModel : Observable
     [ThreadStatic] private static Dictionary<string, string>? s_paidKeys;
     [ThreadStatic] private static Dictionary<string, string>? s_cashKeys;
     [ThreadStatic] private static Dictionary<string, string>? s_visitsKeys;
+    [ThreadStatic] private static Dictionary<string, string>? s_usedKeys;
 
     /// <summary>How many saves this thread has made; grows by one with every write of any kind.</summary>
     public static long Writes => _writes;
@@ -90,6 +91,8 @@ public class GameModel : Observable
     /// <summary>The profile as it is stored under "model".</summary>
     public string ToJson() => (_json ??= new ProfileJson()).Write(this);
 
+    private ReadOnlySpan<byte> ToJsonUtf8() => (_json ??= new ProfileJson()).WriteUtf8(this);
+
     /// <summary>Why saving does not work right now, or null while it does.</summary>
     public static string? SaveProblem => World.Current.GetService<IPreferences>()?.WriteProblem;
 
@@ -99,7 +102,7 @@ public class GameModel : Observable
     public void Save()
     {
         var store = Store;
-        store.SetString(ModelKey, ToJson());
+        store.SetUtf8Text(ModelKey, ToJsonUtf8());
         Flush(store);
     }
 
@@ -189,9 +192,9 @@ public class GameModel : Observable
 
     public void SavePlaceIsPurchased(string id) => SaveInt("IsPurchased" + id, 1);
 
-    public bool LoadPlaceIsUsed(string id) => LoadInt("IsUsed" + id, 0) == 1;
+    public bool LoadPlaceIsUsed(string id) => LoadInt(UsedKey(id), 0) == 1;
 
-    public void SavePlaceIsUsed(string id, int isUsed) => SaveInt("IsUsed" + id, isUsed);
+    public void SavePlaceIsUsed(string id, int isUsed) => SaveInt(UsedKey(id), isUsed);
 
     public int LoadPlaceLvl(string id) => LoadInt("Lvl" + id, 0);
 
@@ -222,7 +225,10 @@ public class GameModel : Observable
     public void SavePlaceCash(string id, long cash)
     {
         var store = Store;
-        store.SetString(CashKey(id), cash.ToString(CultureInfo.InvariantCulture));
+        // Formatted in place: piles save on every fee.
+        Span<byte> text = stackalloc byte[20];
+        cash.TryFormat(text, out int length, default, CultureInfo.InvariantCulture);
+        store.SetUtf8Text(CashKey(id), text[..length]);
         Flush(store);
     }
 
@@ -234,6 +240,9 @@ public class GameModel : Observable
     private static string CashKey(string id) => CachedKey(ref s_cashKeys, "Cash", id);
 
     private static string VisitsKey(string id) => CachedKey(ref s_visitsKeys, "VisitsCount", id);
+
+    // A room saves whether it is used twice a guest.
+    private static string UsedKey(string id) => CachedKey(ref s_usedKeys, "IsUsed", id);
 
     private static string CachedKey(ref Dictionary<string, string>? cache, string prefix, string id)
     {
@@ -254,7 +263,7 @@ public class GameModel : Observable
         try
         {
             store.SetInt(PaidKey(id), paid);
-            store.SetString(ModelKey, ToJson());
+            store.SetUtf8Text(ModelKey, ToJsonUtf8());
         }
         finally
         {
@@ -273,7 +282,7 @@ public class GameModel : Observable
         store.BeginBatch();
         try
         {
-            store.SetString(ModelKey, ToJson());
+            store.SetUtf8Text(ModelKey, ToJsonUtf8());
             if (lvl is int level)
                 store.SetInt("Lvl" + id, level);
             else

@@ -6,7 +6,7 @@ namespace Game.Domain;
 
 /// <summary>
 /// The profile's text form: the eight fields in order, no spaces, the inventory as enum values. Written by
-/// hand so that the paying frame's save is one small string, and read leniently: unknown names are
+/// hand so that the paying frame's save makes no string, and read leniently: unknown names are
 /// skipped and missing fields keep the value the model was made with.
 /// </summary>
 internal sealed class ProfileJson
@@ -19,7 +19,10 @@ internal sealed class ProfileJson
         _writer = new Utf8JsonWriter(_buffer);
     }
 
-    public string Write(GameModel model)
+    public string Write(GameModel model) => Encoding.UTF8.GetString(WriteUtf8(model));
+
+    /// <summary>The text as UTF-8, valid until the next write.</summary>
+    public ReadOnlySpan<byte> WriteUtf8(GameModel model)
     {
         _buffer.ResetWrittenCount();
         _writer.Reset(_buffer);
@@ -38,7 +41,7 @@ internal sealed class ProfileJson
         _writer.WriteNumber("TutorialStepId"u8, model.TutorialStepId);
         _writer.WriteEndObject();
         _writer.Flush();
-        return Encoding.UTF8.GetString(_buffer.WrittenSpan);
+        return _buffer.WrittenSpan;
     }
 
     /// <summary>Fills <paramref name="model"/> from <paramref name="text"/>; throws when the text is not a profile.</summary>

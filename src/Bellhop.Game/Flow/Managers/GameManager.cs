@@ -52,13 +52,39 @@ public partial class GameManager
     /// <summary>The interaction items usable now, in registration order.</summary>
     public List<ItemController?> Items => _items;
 
+    // States subscribe and unsubscribe on every switch, many listeners each: kept without a new invocation list per change.
+    private readonly PlainEvent<int> _progressChanged = new();
+    private readonly PlainEvent<int> _levelChanged = new();
+    private readonly PlainEvent<AreaController> _areaPurchased = new();
+    private readonly PlainEvent<ItemController> _itemAdded = new();
+
     public event Action<Vector3, int>? ADD_GAME_PROGRESS;
-    public event Action<int>? PROGRESS_CHANGED;
-    public event Action<int>? LEVEL_CHANGED;
-    public event Action<AreaController>? AREA_PURCHASED;
+    public event Action<int>? PROGRESS_CHANGED
+    {
+        add => _progressChanged.Add(value);
+        remove => _progressChanged.Remove(value);
+    }
+
+    public event Action<int>? LEVEL_CHANGED
+    {
+        add => _levelChanged.Add(value);
+        remove => _levelChanged.Remove(value);
+    }
+
+    public event Action<AreaController>? AREA_PURCHASED
+    {
+        add => _areaPurchased.Add(value);
+        remove => _areaPurchased.Remove(value);
+    }
+
     public event Action<Vector3>? FLY_TO_REMOVE_CASH;
     public event Action<Vector3, int>? ON_NOTIFICATION_NEED_LVL;
-    public event Action<ItemController>? ITEM_ADDED;
+    public event Action<ItemController>? ITEM_ADDED
+    {
+        add => _itemAdded.Add(value);
+        remove => _itemAdded.Remove(value);
+    }
+
     public event Action? ELEVATOR_PURCHASED;
     public event Action<ItemToiletController>? ON_PLAYER_TRY_DROP_INVENTORY;
     /// <summary>A purchase (false) or upgrade (true) was paid in full: the entity and its whole price.</summary>
@@ -85,7 +111,7 @@ public partial class GameManager
         if (_items.Contains(item))
             return;
         _items.Add(item);
-        ITEM_ADDED.SafeInvoke(item);
+        _itemAdded.Invoke(item);
     }
 
     public void RemoveItem(ItemController item)
@@ -199,11 +225,11 @@ public partial class GameManager
 
     public void FireAddGameProgress(Vector3 position, int progressDelta) => ADD_GAME_PROGRESS.SafeInvoke(position, progressDelta);
 
-    public void FireProgressChanged(int progress) => PROGRESS_CHANGED.SafeInvoke(progress);
+    public void FireProgressChanged(int progress) => _progressChanged.Invoke(progress);
 
-    public void FireLevelChanged(int lvl) => LEVEL_CHANGED.SafeInvoke(lvl);
+    public void FireLevelChanged(int lvl) => _levelChanged.Invoke(lvl);
 
-    public void FireAreaPurchased(AreaController area) => AREA_PURCHASED.SafeInvoke(area);
+    public void FireAreaPurchased(AreaController area) => _areaPurchased.Invoke(area);
 
     public void FireFlyToRemoveCash(Vector3 endPosition) => FLY_TO_REMOVE_CASH.SafeInvoke(endPosition);
 

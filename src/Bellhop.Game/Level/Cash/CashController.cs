@@ -30,6 +30,12 @@ public class CashController : IDisposable
 
     internal CashState? CurrentState => _stateManager.Current;
 
+    // Made once per pack and passed on to the current state: every flight is a new state object, and
+    // subscribing its own method would make a new delegate each time.
+    internal Action RelayTick => _relayTick ??= () => _stateManager.Current?.RelayTick();
+
+    private Action? _relayTick;
+
     public void Idle() => _stateManager.SwitchToState(new CashIdleState());
 
     public void FlyToPile(Vector3 end) => _stateManager.SwitchToState(new CashFlyToPileState(end));

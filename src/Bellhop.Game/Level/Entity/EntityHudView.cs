@@ -8,8 +8,9 @@ using Game.Domain;
 using Utilities;
 
 /// <summary>
-/// The floating label above an entity: its name or next level, and the price still to pay. Rebuilt on
-/// every change of the bound model; which icon shows is chosen by the entity's states.
+/// The floating label above an entity: its name or next level, and the price still to pay. Shown anew on
+/// every change of the bound model (texts made again only when what they say changes); which icon shows
+/// is chosen by the entity's states.
 /// </summary>
 public class EntityHudView : BaseHudWithModel<EntityModel>
 {
@@ -28,6 +29,18 @@ public class EntityHudView : BaseHudWithModel<EntityModel>
 
     internal string _info = "";
     internal string _price = "";
+
+    // The texts last made for a price, a next level and a locked level: a model changes (its pile's cash,
+    // a payment step) far more often than what its label says.
+    private int _pricedAt = int.MinValue;
+    private string _priceTextMade = "";
+    private int _levelAt = int.MinValue;
+    private string _levelTextMade = "";
+    private int _lockedAt = int.MinValue;
+    private string _lockedTextMade = "";
+    private string? _infoShown;
+    private string? _priceShown;
+    private bool _lockShown;
 
     public string Info => _info;
 
@@ -52,27 +65,36 @@ public class EntityHudView : BaseHudWithModel<EntityModel>
     protected override void OnModelChanged(EntityModel model)
     {
         _info = TypeName(model.Type);
-        _price = PriceText(model.PricePurchase);
         if (model.Type == EntityType.Area)
             _info = model.IsLocked ? LockedInfo(model) : "New Area";
         if (model.Type == EntityType.Elevator)
             _info = model.IsLocked ? LockedInfo(model) : "New Hotel";
-        if ((model.Type == EntityType.Area || model.Type == EntityType.Elevator) && model.IsLocked)
-            _price = "";
+        bool priceHidden = (model.Type == EntityType.Area || model.Type == EntityType.Elevator) && model.IsLocked;
+        _price = model.IsPurchased ? PriceText(model.PriceUpdate) : priceHidden ? "" : PriceText(model.PricePurchase);
         if (model.IsPurchased)
         {
-            _price = PriceText(model.PriceUpdate);
-            _info = "Lvl " + (model.LvlNext + 1).ToString(CultureInfo.InvariantCulture);
+            _info = LevelText(model.LvlNext + 1);
             if (model.Type == EntityType.Cleaner)
                 _info = "Speed";
             if (model.Type == EntityType.Reception)
                 _info = "Receptionist";
         }
-        WorldLabelText.Show(_infoText, _info);
-        WorldLabelText.Show(_priceText, _price);
-        // A locked offer shows a padlock before the level it waits for.
-        if (_infoText != null && model.IsLocked && !model.IsPurchased)
-            _infoText.Icon = LockIcon;
+        // The labels only change with their text (the texts above are the same objects while they say the same).
+        bool locked = model.IsLocked && !model.IsPurchased;
+        if (!ReferenceEquals(_info, _infoShown) || locked != _lockShown)
+        {
+            WorldLabelText.Show(_infoText, _info);
+            // A locked offer shows a padlock before the level it waits for.
+            if (_infoText != null && locked)
+                _infoText.Icon = LockIcon;
+            _infoShown = _info;
+            _lockShown = locked;
+        }
+        if (!ReferenceEquals(_price, _priceShown))
+        {
+            WorldLabelText.Show(_priceText, _price);
+            _priceShown = _price;
+        }
         if (_pad != null)
         {
             // Each upgrade level is its own offer, so the ring starts empty for the next one.
@@ -81,10 +103,36 @@ public class EntityHudView : BaseHudWithModel<EntityModel>
         }
     }
 
-    private static string LockedInfo(EntityModel model) =>
-        "Level " + model.TargetPurchaseValue.ToString(CultureInfo.InvariantCulture);
+    private string LockedInfo(EntityModel model)
+    {
+        int level = model.TargetPurchaseValue;
+        if (level != _lockedAt)
+        {
+            _lockedAt = level;
+            _lockedTextMade = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        }
+        return _lockedTextMade;
+    }
 
-    private static string PriceText(int price) => GameConstants.CashIconString + " " + MathUtil.NiceCash(price);
+    private string LevelText(int level)
+    {
+        if (level != _levelAt)
+        {
+            _levelAt = level;
+            _levelTextMade = "Lvl " + level.ToString(CultureInfo.InvariantCulture);
+        }
+        return _levelTextMade;
+    }
+
+    private string PriceText(int price)
+    {
+        if (price != _pricedAt)
+        {
+            _pricedAt = price;
+            _priceTextMade = GameConstants.CashIconString + " " + MathUtil.NiceCash(price);
+        }
+        return _priceTextMade;
+    }
 
     private static string TypeName(EntityType type) => type switch
     {

@@ -31,6 +31,12 @@ public sealed class InventoryController : IDisposable
     /// <summary>The state running now; for tests and inspection.</summary>
     internal InventoryState? State => _stateManager.Current;
 
+    // Made once per piece and passed on to the current state: every flight is a new state object, and
+    // subscribing its own method would make a new delegate each time.
+    internal Action RelayTick => _relayTick ??= () => _stateManager.Current?.RelayTick();
+
+    private Action? _relayTick;
+
     public void Fly(Vector3 endPosition, float flyTime) => _stateManager.SwitchToState(new InventoryFlyState(endPosition, flyTime));
 
     public void Idle() => _stateManager.SwitchToState(_idle);

@@ -16,7 +16,6 @@ public sealed class InventoryFlyState : InventoryState
     private readonly float _flyTime;
     private Vector3 _startPosition;
     private float _timeElapsed;
-    private Action? _onTick;
 
     public InventoryFlyState(Vector3 endPosition, float flyTime)
     {
@@ -29,15 +28,15 @@ public sealed class InventoryFlyState : InventoryState
     public override void Initialize()
     {
         _startPosition = _inventory.View.Position;
-        _onTick ??= OnTick;
-        _timer.TICK += _onTick;
+        _timer.TICK += _inventory.RelayTick;
     }
 
     public override void Dispose()
     {
-        if (_onTick != null)
-            _timer.TICK -= _onTick;
+        _timer.TICK -= _inventory.RelayTick;
     }
+
+    internal override void RelayTick() => OnTick();
 
     private void OnTick()
     {

@@ -5,4 +5,9 @@ using Injection;
 public abstract class InventoryState : State
 {
     [Inject] protected InventoryController _inventory = null!;
+
+    /// <summary>Called by the piece's tick relay (see <see cref="InventoryController"/>) while this state is current.</summary>
+    internal virtual void RelayTick()
+    {
+    }
 }

@@ -60,6 +60,31 @@ public sealed class EntityHudViewTests
         Assert.Equal(("CashIcon", "960"), (hud._priceText!.Icon, hud._priceText.Text));
     }
 
+    [Fact]
+    public void The_padlock_goes_with_the_lock_even_when_the_name_stays_and_unchanged_texts_are_not_made_again()
+    {
+        using var level = new LevelFixture();
+        var hud = EntityHudPrefab.Build(level.Add("entity").Transform, Vector3.Zero);
+        var model = Model(EntityType.Room, false, true);
+        hud.Model = model;
+        Assert.Equal(("lock", "Room"), (hud._infoText!.Icon, hud._infoText.Text));
+
+        model.IsLocked = false;
+        model.SetChanged();
+        Assert.Equal((null, "Room"), (hud._infoText.Icon, hud._infoText.Text));
+
+        // A pile's cash changes its model all the time; the label's texts stay the same objects.
+        model.IsPurchased = true;
+        model.SetChanged();
+        string info = hud.Info, price = hud.Price, shown = hud._priceText!.Text;
+        model.Cash += 10;
+        model.SetChanged();
+        Assert.Same(info, hud.Info);
+        Assert.Same(price, hud.Price);
+        Assert.Same(shown, hud._priceText.Text);
+        Assert.Equal(("Lvl 2", Cash + "2.0k"), (info, price));
+    }
+
     [Theory]
     [InlineData(0, true, false, false)]
     [InlineData(1, false, true, false)]

@@ -16,7 +16,6 @@ public sealed class CashFlyToPlayerState : CashState
     private float _timeElapsed;
     private Vector3 _startPosition;
     private Vector3 _randomCurve;
-    private Action? _onTick;
 
     public override void Initialize()
     {
@@ -24,15 +23,15 @@ public sealed class CashFlyToPlayerState : CashState
         _timeElapsed = 0f;
         float r = EngineRandom.Range(-1f, 1f);
         _randomCurve = new Vector3(r, r, r);
-        _onTick ??= OnTick;
-        _timer.TICK += _onTick;
+        _timer.TICK += _cash.RelayTick;
     }
 
     public override void Dispose()
     {
-        if (_onTick != null)
-            _timer.TICK -= _onTick;
+        _timer.TICK -= _cash.RelayTick;
     }
+
+    internal override void RelayTick() => OnTick();
 
     private void OnTick()
     {

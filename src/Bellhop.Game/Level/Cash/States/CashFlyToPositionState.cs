@@ -16,7 +16,6 @@ public abstract class CashFlyToPositionState : CashState
     protected readonly Vector3 _endPosition;
     protected float _timeElapsed;
 
-    private Action? _onTick;
 
     protected CashFlyToPositionState(Vector3 endPosition)
     {
@@ -27,15 +26,15 @@ public abstract class CashFlyToPositionState : CashState
     {
         _startPosition = _cash.Transform.Position;
         _timeElapsed = 0f;
-        _onTick ??= OnTick;
-        _timer.TICK += _onTick;
+        _timer.TICK += _cash.RelayTick;
     }
 
     public override void Dispose()
     {
-        if (_onTick != null)
-            _timer.TICK -= _onTick;
+        _timer.TICK -= _cash.RelayTick;
     }
+
+    internal override void RelayTick() => OnTick();
 
     protected abstract void OnEnd();
 

@@ -59,6 +59,18 @@ public class CleanerController : EntityController, IDisposable
 
     internal CleanerState? CurrentState => _stateManager.Current;
 
+    // Made once per cleaner and passed on to the current state: every trip walks through new state objects,
+    // and subscribing their own methods would make new delegates on every switch.
+    internal Action RelayTick => _relayTick ??= () => _stateManager.Current?.RelayTick();
+    internal Action<ItemController> RelayItemAdded => _relayItemAdded ??= item => _stateManager.Current?.RelayItemAdded(item);
+    internal Action<ItemController> RelayPlayerOnItem => _relayPlayerOnItem ??= item => _stateManager.Current?.RelayPlayerOnItem(item);
+    internal Action<int> RelayProgressChanged => _relayProgressChanged ??= progress => _stateManager.Current?.RelayProgressChanged(progress);
+
+    private Action? _relayTick;
+    private Action<ItemController>? _relayItemAdded;
+    private Action<ItemController>? _relayPlayerOnItem;
+    private Action<int>? _relayProgressChanged;
+
     public void SwitchToState(CleanerState state) => _stateManager.SwitchToState(state);
 
     public void Dispose() => _stateManager.Dispose();

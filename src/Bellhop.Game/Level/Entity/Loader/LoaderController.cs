@@ -22,6 +22,16 @@ public sealed class LoaderController : StaffController
     private readonly Vector3 _initialPosition;
     private readonly GameManager _gameManager;
 
+    // Made once per loader and passed on to the current state: every trip walks through new state objects,
+    // and subscribing their own methods would make new delegates on every switch.
+    private Action? _relayTick;
+    private Action<ItemController>? _relayPlayerOnItem;
+    private Action<int>? _relayProgressChanged;
+
+    internal Action RelayTick => _relayTick ??= () => _stateManager.Current?.RelayTick();
+    internal Action<ItemController> RelayPlayerOnItem => _relayPlayerOnItem ??= item => _stateManager.Current?.RelayPlayerOnItem(item);
+    internal Action<int> RelayProgressChanged => _relayProgressChanged ??= progress => _stateManager.Current?.RelayProgressChanged(progress);
+
     public LoaderController(LoaderView view, Context context)
     {
         _view = view ?? throw new ArgumentNullException(nameof(view));

@@ -2,7 +2,6 @@
 public sealed class CleanerCleaningState : CleanerUpdateState
 {
     private readonly ItemController _item;
-    private Action? _onTick;
 
     public CleanerCleaningState(ItemController item)
     {
@@ -17,16 +16,16 @@ public sealed class CleanerCleaningState : CleanerUpdateState
         var unit = _cleaner.UnitView;
         unit.NavigationAgent.Enabled = false;
         unit.Clean();
-        _onTick = OnTick;
-        _timer.TICK += _onTick;
+        _timer.TICK += _cleaner.RelayTick;
     }
 
     public override void Dispose()
     {
         base.Dispose();
-        if (_onTick != null)
-            _timer.TICK -= _onTick;
+        _timer.TICK -= _cleaner.RelayTick;
     }
+
+    internal override void RelayTick() => OnTick();
 
     private void OnTick()
     {

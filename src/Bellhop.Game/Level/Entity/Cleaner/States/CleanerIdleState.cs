@@ -4,8 +4,6 @@ using Game;
 /// <summary>At home facing the room, waiting for a point to clean.</summary>
 public sealed class CleanerIdleState : CleanerUpdateState
 {
-    private Action<ItemController>? _onItemAdded;
-
     public override void Initialize()
     {
         base.Initialize();
@@ -14,14 +12,15 @@ public sealed class CleanerIdleState : CleanerUpdateState
         unit.Unhide();
         unit.NavigationAgent.Enabled = false;
         unit.Idle(0);
-        _onItemAdded = FindUsedItem;
-        GameManager.Instance.ITEM_ADDED += _onItemAdded;
+        GameManager.Instance.ITEM_ADDED += _cleaner.RelayItemAdded;
         FindUsedItem(_cleaner.ItemBuyUpdate);
     }
 
     public override void Dispose()
     {
         base.Dispose();
-        GameManager.Instance.ITEM_ADDED -= _onItemAdded;
+        GameManager.Instance.ITEM_ADDED -= _cleaner.RelayItemAdded;
     }
+
+    internal override void RelayItemAdded(ItemController item) => FindUsedItem(item);
 }

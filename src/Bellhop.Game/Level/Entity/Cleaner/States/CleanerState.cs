@@ -18,6 +18,23 @@ public abstract class CleanerState : State
     {
     }
 
+    // The cleaner's relays (see CleanerController) call these on whichever state is current.
+    internal virtual void RelayTick()
+    {
+    }
+
+    internal virtual void RelayItemAdded(ItemController item)
+    {
+    }
+
+    internal virtual void RelayPlayerOnItem(ItemController item)
+    {
+    }
+
+    internal virtual void RelayProgressChanged(int progress)
+    {
+    }
+
     /// <summary>
     /// Takes the first registered point of the cleaner's kind in its area, if any, out of the registry so
     /// that neither the player nor another cleaner takes it too, and walks to it.

@@ -7,25 +7,24 @@ using Game.Level.Player.PlayerState;
 /// </summary>
 public abstract class CleanerUpdateState : CleanerState
 {
-    private Action<ItemController>? _onPlayerOnItem;
-    private Action<int>? _onProgressChanged;
-
     public override void Initialize()
     {
         var manager = GameManager.Instance;
         _cleaner.Hud.ReadyToUpdate();
         UpdateCheck(manager.Model.LoadProgress());
-        _onPlayerOnItem = OnPlayerOnItem;
-        _onProgressChanged = UpdateCheck;
-        _cleaner.ItemBuyUpdate.PLAYER_ON_ITEM += _onPlayerOnItem;
-        manager.PROGRESS_CHANGED += _onProgressChanged;
+        _cleaner.ItemBuyUpdate.PLAYER_ON_ITEM += _cleaner.RelayPlayerOnItem;
+        manager.PROGRESS_CHANGED += _cleaner.RelayProgressChanged;
     }
 
     public override void Dispose()
     {
-        _cleaner.ItemBuyUpdate.PLAYER_ON_ITEM -= _onPlayerOnItem;
-        GameManager.Instance.PROGRESS_CHANGED -= _onProgressChanged;
+        _cleaner.ItemBuyUpdate.PLAYER_ON_ITEM -= _cleaner.RelayPlayerOnItem;
+        GameManager.Instance.PROGRESS_CHANGED -= _cleaner.RelayProgressChanged;
     }
+
+    internal override void RelayPlayerOnItem(ItemController item) => OnPlayerOnItem(item);
+
+    internal override void RelayProgressChanged(int progress) => UpdateCheck(progress);
 
     private void UpdateCheck(int progress)
     {

@@ -4,8 +4,6 @@ using Game;
 /// <summary>On the way home, ready to turn to any new point on the way.</summary>
 public sealed class CleanerWalkHomeState : CleanerWalkState
 {
-    private Action<ItemController>? _onItemAdded;
-
     public CleanerWalkHomeState(Vector3 position)
     {
         _endPosition = position;
@@ -14,16 +12,17 @@ public sealed class CleanerWalkHomeState : CleanerWalkState
     public override void Initialize()
     {
         base.Initialize();
-        _onItemAdded = FindUsedItem;
-        GameManager.Instance.ITEM_ADDED += _onItemAdded;
+        GameManager.Instance.ITEM_ADDED += _cleaner.RelayItemAdded;
         FindUsedItem(_cleaner.ItemBuyUpdate);
     }
 
     public override void Dispose()
     {
         base.Dispose();
-        GameManager.Instance.ITEM_ADDED -= _onItemAdded;
+        GameManager.Instance.ITEM_ADDED -= _cleaner.RelayItemAdded;
     }
+
+    internal override void RelayItemAdded(ItemController item) => FindUsedItem(item);
 
     protected override void OnReachDistance() => _cleaner.SwitchToState(new CleanerIdleState());
 }

@@ -7,8 +7,6 @@ public abstract class CleanerWalkState : CleanerUpdateState
 
     protected Vector3 _endPosition;
 
-    private Action? _onTick;
-
     public Vector3 EndPosition => _endPosition;
 
     public override void Initialize()
@@ -20,16 +18,16 @@ public abstract class CleanerWalkState : CleanerUpdateState
         agent.Enabled = true;
         agent.Destination = _endPosition;
         agent.Speed = _cleaner.Model.Speed;
-        _onTick = OnTick;
-        _timer.TICK += _onTick;
+        _timer.TICK += _cleaner.RelayTick;
     }
 
     public override void Dispose()
     {
         base.Dispose();
-        if (_onTick != null)
-            _timer.TICK -= _onTick;
+        _timer.TICK -= _cleaner.RelayTick;
     }
+
+    internal override void RelayTick() => OnTick();
 
     protected abstract void OnReachDistance();
 

@@ -18,6 +18,19 @@ public abstract class LoaderState : State
     {
     }
 
+    // The loader's relays (see LoaderController) call these on whichever state is current.
+    internal virtual void RelayTick()
+    {
+    }
+
+    internal virtual void RelayPlayerOnItem(ItemController item)
+    {
+    }
+
+    internal virtual void RelayProgressChanged(int progress)
+    {
+    }
+
     protected bool IsPurchasable(AreaController? area, int progress) =>
         _loader.IsPurchasable(area != null && area.Model.IsPurchased, progress, _loader.Model.TargetPurchaseValue);
 

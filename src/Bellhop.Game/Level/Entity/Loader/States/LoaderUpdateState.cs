@@ -1,25 +1,24 @@
 /// <summary>A bought loader that can be upgraded for speed while it stands or walks.</summary>
 public abstract class LoaderUpdateState : LoaderState
 {
-    private Action<ItemController>? _playerOnItem;
-    private Action<int>? _checkIsUpdatable;
-
     public override void Initialize()
     {
         _loader.View.HudView?.ReadyToUpdate();
         var manager = _loader.GameManager;
         CheckIsUpdatable(manager.Model.LoadProgress());
-        _playerOnItem ??= PlayerOnItem;
-        _checkIsUpdatable ??= CheckIsUpdatable;
-        _loader.ItemBuyUpdate.PLAYER_ON_ITEM += _playerOnItem;
-        manager.PROGRESS_CHANGED += _checkIsUpdatable;
+        _loader.ItemBuyUpdate.PLAYER_ON_ITEM += _loader.RelayPlayerOnItem;
+        manager.PROGRESS_CHANGED += _loader.RelayProgressChanged;
     }
 
     public override void Dispose()
     {
-        _loader.ItemBuyUpdate.PLAYER_ON_ITEM -= _playerOnItem;
-        _loader.GameManager.PROGRESS_CHANGED -= _checkIsUpdatable;
+        _loader.ItemBuyUpdate.PLAYER_ON_ITEM -= _loader.RelayPlayerOnItem;
+        _loader.GameManager.PROGRESS_CHANGED -= _loader.RelayProgressChanged;
     }
+
+    internal override void RelayPlayerOnItem(ItemController item) => PlayerOnItem(item);
+
+    internal override void RelayProgressChanged(int progress) => CheckIsUpdatable(progress);
 
     /// <summary>The label and the point show exactly while an upgrade is on offer.</summary>
     public void CheckIsUpdatable(int progress)

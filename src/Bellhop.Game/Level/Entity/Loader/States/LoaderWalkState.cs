@@ -8,8 +8,6 @@ public abstract class LoaderWalkState : LoaderUpdateState
 {
     public Vector3 _endPosition;
 
-    private Action? _onTick;
-
     protected LoaderWalkState(Vector3 endPosition)
     {
         _endPosition = endPosition;
@@ -24,16 +22,16 @@ public abstract class LoaderWalkState : LoaderUpdateState
         agent.Enabled = true;
         agent.SetDestination(_endPosition);
         agent.Speed = _loader.Model.Speed;
-        _onTick ??= OnTick;
-        _timer.TICK += _onTick;
+        _timer.TICK += _loader.RelayTick;
     }
 
     public override void Dispose()
     {
         base.Dispose();
-        if (_onTick != null)
-            _timer.TICK -= _onTick;
+        _timer.TICK -= _loader.RelayTick;
     }
+
+    internal override void RelayTick() => OnTick();
 
     protected abstract void OnReachDistance();
 

@@ -8,7 +8,6 @@ public class UnitInToiletCabineState : UnitState
 
     private readonly ItemToiletController _cabine;
     private float _toiletDuration;
-    private Action? _onTick;
 
     public UnitInToiletCabineState(ItemToiletController cabine)
     {
@@ -28,17 +27,17 @@ public class UnitInToiletCabineState : UnitState
         var view = _unit.View;
         view.NavigationAgent.Enabled = false;
         view.Transform.EulerAngles = new Vector3(0f, cabinView.UnitAngle, 0f);
-        _onTick ??= OnTick;
-        _timer.TICK += _onTick;
+        _timer.TICK += _unit.RelayTick;
         // Every cabin shows the same pose, whatever the cabin view names.
         view.PlayAnimation(AnimationType.Shower, view.GetRandomTime());
     }
 
     public override void Dispose()
     {
-        if (_onTick != null)
-            _timer.TICK -= _onTick;
+        _timer.TICK -= _unit.RelayTick;
     }
+
+    internal override void RelayTick() => OnTick();
 
     private void OnTick()
     {

@@ -10,7 +10,7 @@ public class UnitWalkToCabineState : UnitWalkState
 
     private readonly ToiletController _toilet;
     private readonly ItemToiletController _cabine;
-    private Action? _onDoorCheck;
+    private bool _doorOpened;
 
     public UnitWalkToCabineState(ToiletController toilet, ItemToiletController cabine) : base(Vector3.Zero)
     {
@@ -26,18 +26,17 @@ public class UnitWalkToCabineState : UnitWalkState
 
     public override void Initialize()
     {
-        // The door check listens first, so that a guest arriving on the frame it comes near still opens the door.
-        _onDoorCheck ??= OnDoorCheck;
-        _timer.TICK += _onDoorCheck;
+        _doorOpened = false;
         base.Initialize();
         _toilet.CabinesMap[_cabine] = false;
     }
 
-    public override void Dispose()
+    internal override void RelayTick()
     {
-        base.Dispose();
-        if (_onDoorCheck != null)
-            _timer.TICK -= _onDoorCheck;
+        // The door check comes first, so that a guest arriving on the frame it comes near still opens the door.
+        if (!_doorOpened)
+            OnDoorCheck();
+        base.RelayTick();
     }
 
     public override void OnReachDistance() => _unit.SwitchToState(new UnitInToiletCabineState(_cabine));
@@ -47,6 +46,6 @@ public class UnitWalkToCabineState : UnitWalkState
         if (Vector3.Distance(_unit.View.Position, _endPosition) > _openDoorDistance)
             return;
         _cabine.View.OpenDoor();
-        _timer.TICK -= _onDoorCheck;
+        _doorOpened = true;
     }
 }
