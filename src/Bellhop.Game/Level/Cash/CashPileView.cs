@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bellhop.Engine.Components;
+using Bellhop.Engine.Rendering;
 using Bellhop.Engine.Scenes;
 using Core;
 
@@ -19,6 +20,10 @@ public class CashPileView : BehaviourWithModel<EntityModel>
     private const int PacksPerLayer = 6;
     private static readonly Vector3 FirstSlotOffset = new(-0.41f, 0.13f, -0.33f);
 
+    /// <summary>A pack's green body and its paper band, as the pack prefab draws them.</summary>
+    public static readonly Vector3 PackSize = new(0.38f, 0.24f, 0.62f);
+    public static readonly Vector3 BandSize = new(0.39f, 0.25f, 0.12f);
+
     public int dollarsPerPack = 8;
     public int maxDollarsOnField = 120;
 
@@ -27,9 +32,15 @@ public class CashPileView : BehaviourWithModel<EntityModel>
 
     [Authored] internal SceneObject? _marker;
 
+    /// <summary>One block standing in for the buried layers, and the two bands across it (one per row).</summary>
+    [Authored] internal MeshRenderer? _stack;
+    [Authored] internal MeshRenderer? _stackBandFront;
+    [Authored] internal MeshRenderer? _stackBandBack;
+
     private readonly List<Vector3> _packPositions = new();
     private readonly List<CashController> _cashes = new();
     private long _cash;
+    private int _buriedLayers;
 
     public event Action<CashPileView, Vector3>? CASH_FLY_TO_PILE;
     public event Action<CashPileView, int>? CASH_FLY_TO_PLAYER;
@@ -44,6 +55,61 @@ public class CashPileView : BehaviourWithModel<EntityModel>
     {
         _marker?.SetActive(false);
     }
+
+    // A full pile is a hundred packs and more of two boxes each; every layer under the top full one is
+    // drawn as one block instead, which looks the same from outside at a fraction of the drawing.
+    protected override void Update()
+    {
+        if (_stack == null)
+            return;
+        int resting = 0;
+        while (resting < _cashes.Count && resting < _packPositions.Count
+            && Vector3.DistanceSquared(_cashes[resting].Transform.Position, _packPositions[resting]) < 1e-6f)
+            resting++;
+        Bury(Math.Max(0, resting / PacksPerLayer - 1));
+    }
+
+    private void Bury(int layers)
+    {
+        if (layers == _buriedLayers)
+            return;
+        int from = Math.Min(layers, _buriedLayers) * PacksPerLayer;
+        int to = Math.Min(Math.Max(layers, _buriedLayers) * PacksPerLayer, _cashes.Count);
+        for (int i = from; i < to; i++)
+            _cashes[i].View.SetPictureShown(i >= layers * PacksPerLayer);
+        _buriedLayers = layers;
+        PlaceStack();
+    }
+
+    private void PlaceStack()
+    {
+        bool shown = _buriedLayers > 0;
+        _stack!.SceneObject.SetActive(shown);
+        if (!shown)
+            return;
+        // Slot centres in world axes, like the packs; the block spans the packs' outer faces.
+        var first = Transform.Position + FirstSlotOffset;
+        float rise = (_buriedLayers - 1) * PackHeight;
+        var bottomCentre = first + new Vector3(PackWidth, rise / 2f, PackDepth / 2f);
+        var stack = _stack.Transform;
+        stack.Position = bottomCentre;
+        stack.Rotation = Quaternion.Identity;
+        _stack.Size = new Vector3(2f * PackWidth + PackSize.X, rise + PackSize.Y, PackDepth + PackSize.Z);
+        var bandSize = new Vector3(2f * PackWidth + BandSize.X, rise + BandSize.Y, BandSize.Z);
+        if (_stackBandFront != null)
+        {
+            _stackBandFront.Size = bandSize;
+            _stackBandFront.Center = new Vector3(0f, 0f, -PackDepth / 2f);
+        }
+        if (_stackBandBack != null)
+        {
+            _stackBandBack.Size = bandSize;
+            _stackBandBack.Center = new Vector3(0f, 0f, PackDepth / 2f);
+        }
+    }
+
+    /// <summary>Packs leave from the top, so the buried ones show again first.</summary>
+    private void Unbury() => Bury(0);
 
     protected override void OnModelChanged(EntityModel model) => UpdatePile(model.Cash);
 
@@ -63,6 +129,7 @@ public class CashPileView : BehaviourWithModel<EntityModel>
         }
         else if (packs < current)
         {
+            Unbury();
             for (int i = current - 1; i >= packs; i--)
             {
                 CASH_FLY_TO_PLAYER.SafeInvoke(this, i);

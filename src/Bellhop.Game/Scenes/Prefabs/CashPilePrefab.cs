@@ -21,6 +21,12 @@ public static class CashPilePrefab
         var mesh = PrefabParts.Mesh(marker, PrimitiveKind.Plane, new Vector3(1.4f, 1f, 1.4f), MarkerColor);
         mesh.Transparent = true;
         view._marker = marker.SceneObject;
+        // Stands in for the buried layers of a tall pile; placed in world axes, as the pack slots are.
+        var stack = PrefabParts.Child(pile, "Stack", Vector3.Zero);
+        view._stack = PrefabParts.Mesh(stack, PrimitiveKind.Box, CashPileView.PackSize, CashPrefab.PackGreen);
+        view._stackBandFront = PrefabParts.Mesh(PrefabParts.Child(stack, "BandFront", Vector3.Zero), PrimitiveKind.Box, CashPileView.BandSize, CashPrefab.BandColor);
+        view._stackBandBack = PrefabParts.Mesh(PrefabParts.Child(stack, "BandBack", Vector3.Zero), PrimitiveKind.Box, CashPileView.BandSize, CashPrefab.BandColor);
+        stack.SceneObject.SetActive(false);
         return view;
     }
 
