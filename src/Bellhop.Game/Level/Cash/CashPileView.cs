@@ -36,6 +36,12 @@ public class CashPileView : BehaviourWithModel<EntityModel>
     [Authored] internal MeshRenderer? _stack;
     [Authored] internal MeshRenderer? _stackBandFront;
     [Authored] internal MeshRenderer? _stackBandBack;
+    [Authored] internal MeshRenderer? _stackSeamLeft;
+    [Authored] internal MeshRenderer? _stackSeamRight;
+    [Authored] internal MeshRenderer? _stackSeamRows;
+
+    /// <summary>The seams between buried layers; as many as the tallest pile needs.</summary>
+    internal readonly List<MeshRenderer> _stackRings = new();
 
     private readonly List<Vector3> _packPositions = new();
     private readonly List<CashController> _cashes = new();
@@ -57,12 +63,13 @@ public class CashPileView : BehaviourWithModel<EntityModel>
     }
 
     // A full pile is a hundred packs and more of two boxes each; every layer under the top full one is
-    // drawn as one block instead, which looks the same from outside at a fraction of the drawing.
+    // drawn as one block with the seams between its packs, a tenth of the drawing for the same look.
     protected override void Update()
     {
         if (_stack == null)
             return;
-        int resting = 0;
+        // Buried packs cannot move: the only way off the pile unburies them first.
+        int resting = Math.Min(_buriedLayers * PacksPerLayer, _cashes.Count);
         while (resting < _cashes.Count && resting < _packPositions.Count
             && Vector3.DistanceSquared(_cashes[resting].Transform.Position, _packPositions[resting]) < 1e-6f)
             resting++;
@@ -83,29 +90,57 @@ public class CashPileView : BehaviourWithModel<EntityModel>
 
     private void PlaceStack()
     {
+        var stack = _stack!;
         bool shown = _buriedLayers > 0;
-        _stack!.SceneObject.SetActive(shown);
+        stack.SceneObject.SetActive(shown);
         if (!shown)
             return;
-        // Slot centres in world axes, like the packs; the block spans the packs' outer faces.
+        // Slot centres lie in world axes, like the packs; the block spans the packs' outer faces.
         var first = Transform.Position + FirstSlotOffset;
         float rise = (_buriedLayers - 1) * PackHeight;
-        var bottomCentre = first + new Vector3(PackWidth, rise / 2f, PackDepth / 2f);
-        var stack = _stack.Transform;
-        stack.Position = bottomCentre;
-        stack.Rotation = Quaternion.Identity;
-        _stack.Size = new Vector3(2f * PackWidth + PackSize.X, rise + PackSize.Y, PackDepth + PackSize.Z);
-        var bandSize = new Vector3(2f * PackWidth + BandSize.X, rise + BandSize.Y, BandSize.Z);
-        if (_stackBandFront != null)
+        stack.Transform.Position = first + new Vector3(PackWidth, rise / 2f, PackDepth / 2f);
+        stack.Transform.Rotation = Quaternion.Identity;
+        float width = 2f * PackWidth + PackSize.X;
+        float depth = PackDepth + PackSize.Z;
+        float height = rise + PackSize.Y;
+        stack.Size = new Vector3(width, height, depth);
+        float bandWidth = 2f * PackWidth + BandSize.X;
+        var bandSize = new Vector3(bandWidth, rise + BandSize.Y, BandSize.Z);
+        Place(_stackBandFront, bandSize, new Vector3(0f, 0f, -PackDepth / 2f));
+        Place(_stackBandBack, bandSize, new Vector3(0f, 0f, PackDepth / 2f));
+        // Seams: between the three columns on the long faces, between the two rows on the short ones,
+        // and one ring per layer, a hair proud of what they cross.
+        var columnSeam = new Vector3(PackWidth - PackSize.X, height, depth + 0.004f);
+        Place(_stackSeamLeft, columnSeam, new Vector3(-PackWidth / 2f, 0f, 0f));
+        Place(_stackSeamRight, columnSeam, new Vector3(PackWidth / 2f, 0f, 0f));
+        Place(_stackSeamRows, new Vector3(width + 0.004f, height, PackDepth - PackSize.Z), Vector3.Zero);
+        var ringSize = new Vector3(bandWidth + 0.006f, PackHeight - PackSize.Y, depth + 0.006f);
+        while (_stackRings.Count > 0 && _stackRings.Count < _buriedLayers - 1)
+            _stackRings.Add(CopyRing(_stackRings[0]));
+        for (int i = 0; i < _stackRings.Count; i++)
         {
-            _stackBandFront.Size = bandSize;
-            _stackBandFront.Center = new Vector3(0f, 0f, -PackDepth / 2f);
+            var ring = _stackRings[i];
+            bool used = i < _buriedLayers - 1;
+            ring.SceneObject.SetActive(used);
+            if (used)
+                Place(ring, ringSize, new Vector3(0f, (i + 1) * PackHeight - PackHeight / 2f - rise / 2f, 0f));
         }
-        if (_stackBandBack != null)
-        {
-            _stackBandBack.Size = bandSize;
-            _stackBandBack.Center = new Vector3(0f, 0f, PackDepth / 2f);
-        }
+    }
+
+    private static MeshRenderer CopyRing(MeshRenderer template)
+    {
+        var ring = new SceneObject("Ring", template.Transform.Parent).AddComponent<MeshRenderer>();
+        ring.Setup(template.Kind, template.Size, template.Color);
+        ring.Emissive = template.Emissive;
+        return ring;
+    }
+
+    private static void Place(MeshRenderer? part, Vector3 size, Vector3 center)
+    {
+        if (part == null)
+            return;
+        part.Size = size;
+        part.Center = center;
     }
 
     /// <summary>Packs leave from the top, so the buried ones show again first.</summary>
