@@ -17,7 +17,7 @@ public class CashPileView : BehaviourWithModel<EntityModel>
     private const float PackHeight = 0.26f;
     private const float PackDepth = 0.66f;
     private const int PacksPerRow = 3;
-    private const int PacksPerLayer = 6;
+    internal const int PacksPerLayer = 6;
     private static readonly Vector3 FirstSlotOffset = new(-0.41f, 0.13f, -0.33f);
 
     /// <summary>A pack's green body and its paper band, as the pack prefab draws them.</summary>

@@ -31,7 +31,10 @@ public static class CashPilePrefab
         view._stackSeamRight = Seam(stack, SeamColor);
         view._stackSeamRows = Seam(stack, SeamColor);
         // Between layers the top of the pack below shows, lit from above.
-        view._stackRings.Add(Seam(stack, CashPrefab.PackGreen));
+        // Made up front for the default cap, so a growing pile builds nothing while the game runs.
+        int rings = Math.Max(1, view.maxDollarsOnField / CashPileView.PacksPerLayer - 2);
+        for (int i = 0; i < rings; i++)
+            view._stackRings.Add(Seam(stack, CashPrefab.PackGreen));
         stack.SceneObject.SetActive(false);
         return view;
     }
