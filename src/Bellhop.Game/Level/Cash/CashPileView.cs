@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bellhop.Engine.Components;
+using Bellhop.Engine.Rendering;
 using Bellhop.Engine.Scenes;
 using Core;
 
@@ -16,8 +17,12 @@ public class CashPileView : BehaviourWithModel<EntityModel>
     private const float PackHeight = 0.26f;
     private const float PackDepth = 0.66f;
     private const int PacksPerRow = 3;
-    private const int PacksPerLayer = 6;
+    internal const int PacksPerLayer = 6;
     private static readonly Vector3 FirstSlotOffset = new(-0.41f, 0.13f, -0.33f);
+
+    /// <summary>A pack's green body and its paper band, as the pack prefab draws them.</summary>
+    public static readonly Vector3 PackSize = new(0.38f, 0.24f, 0.62f);
+    public static readonly Vector3 BandSize = new(0.39f, 0.25f, 0.12f);
 
     public int dollarsPerPack = 8;
     public int maxDollarsOnField = 120;
@@ -27,9 +32,21 @@ public class CashPileView : BehaviourWithModel<EntityModel>
 
     [Authored] internal SceneObject? _marker;
 
+    /// <summary>One block standing in for the buried layers, and the two bands across it (one per row).</summary>
+    [Authored] internal MeshRenderer? _stack;
+    [Authored] internal MeshRenderer? _stackBandFront;
+    [Authored] internal MeshRenderer? _stackBandBack;
+    [Authored] internal MeshRenderer? _stackSeamLeft;
+    [Authored] internal MeshRenderer? _stackSeamRight;
+    [Authored] internal MeshRenderer? _stackSeamRows;
+
+    /// <summary>The seams between buried layers; as many as the tallest pile needs.</summary>
+    internal readonly List<MeshRenderer> _stackRings = new();
+
     private readonly List<Vector3> _packPositions = new();
     private readonly List<CashController> _cashes = new();
     private long _cash;
+    private int _buriedLayers;
 
     public event Action<CashPileView, Vector3>? CASH_FLY_TO_PILE;
     public event Action<CashPileView, int>? CASH_FLY_TO_PLAYER;
@@ -44,6 +61,90 @@ public class CashPileView : BehaviourWithModel<EntityModel>
     {
         _marker?.SetActive(false);
     }
+
+    // A full pile is a hundred packs and more of two boxes each; every layer under the top full one is
+    // drawn as one block with the seams between its packs, a tenth of the drawing for the same look.
+    protected override void Update()
+    {
+        if (_stack == null)
+            return;
+        // Buried packs cannot move: the only way off the pile unburies them first.
+        int resting = Math.Min(_buriedLayers * PacksPerLayer, _cashes.Count);
+        while (resting < _cashes.Count && resting < _packPositions.Count
+            && Vector3.DistanceSquared(_cashes[resting].Transform.Position, _packPositions[resting]) < 1e-6f)
+            resting++;
+        Bury(Math.Max(0, resting / PacksPerLayer - 1));
+    }
+
+    private void Bury(int layers)
+    {
+        if (layers == _buriedLayers)
+            return;
+        int from = Math.Min(layers, _buriedLayers) * PacksPerLayer;
+        int to = Math.Min(Math.Max(layers, _buriedLayers) * PacksPerLayer, _cashes.Count);
+        for (int i = from; i < to; i++)
+            _cashes[i].View.SetPictureShown(i >= layers * PacksPerLayer);
+        _buriedLayers = layers;
+        PlaceStack();
+    }
+
+    private void PlaceStack()
+    {
+        var stack = _stack!;
+        bool shown = _buriedLayers > 0;
+        stack.SceneObject.SetActive(shown);
+        if (!shown)
+            return;
+        // Slot centres lie in world axes, like the packs; the block spans the packs' outer faces.
+        var first = Transform.Position + FirstSlotOffset;
+        float rise = (_buriedLayers - 1) * PackHeight;
+        stack.Transform.Position = first + new Vector3(PackWidth, rise / 2f, PackDepth / 2f);
+        stack.Transform.Rotation = Quaternion.Identity;
+        float width = 2f * PackWidth + PackSize.X;
+        float depth = PackDepth + PackSize.Z;
+        float height = rise + PackSize.Y;
+        stack.Size = new Vector3(width, height, depth);
+        float bandWidth = 2f * PackWidth + BandSize.X;
+        var bandSize = new Vector3(bandWidth, rise + BandSize.Y, BandSize.Z);
+        Place(_stackBandFront, bandSize, new Vector3(0f, 0f, -PackDepth / 2f));
+        Place(_stackBandBack, bandSize, new Vector3(0f, 0f, PackDepth / 2f));
+        // Seams: between the three columns on the long faces, between the two rows on the short ones,
+        // and one ring per layer, a hair proud of what they cross.
+        var columnSeam = new Vector3(PackWidth - PackSize.X, height, depth + 0.004f);
+        Place(_stackSeamLeft, columnSeam, new Vector3(-PackWidth / 2f, 0f, 0f));
+        Place(_stackSeamRight, columnSeam, new Vector3(PackWidth / 2f, 0f, 0f));
+        Place(_stackSeamRows, new Vector3(width + 0.004f, height, PackDepth - PackSize.Z), Vector3.Zero);
+        var ringSize = new Vector3(bandWidth + 0.006f, PackHeight - PackSize.Y, depth + 0.006f);
+        while (_stackRings.Count > 0 && _stackRings.Count < _buriedLayers - 1)
+            _stackRings.Add(CopyRing(_stackRings[0]));
+        for (int i = 0; i < _stackRings.Count; i++)
+        {
+            var ring = _stackRings[i];
+            bool used = i < _buriedLayers - 1;
+            ring.SceneObject.SetActive(used);
+            if (used)
+                Place(ring, ringSize, new Vector3(0f, (i + 1) * PackHeight - PackHeight / 2f - rise / 2f, 0f));
+        }
+    }
+
+    private static MeshRenderer CopyRing(MeshRenderer template)
+    {
+        var ring = new SceneObject("Ring", template.Transform.Parent).AddComponent<MeshRenderer>();
+        ring.Setup(template.Kind, template.Size, template.Color);
+        ring.Emissive = template.Emissive;
+        return ring;
+    }
+
+    private static void Place(MeshRenderer? part, Vector3 size, Vector3 center)
+    {
+        if (part == null)
+            return;
+        part.Size = size;
+        part.Center = center;
+    }
+
+    /// <summary>Packs leave from the top, so the buried ones show again first.</summary>
+    private void Unbury() => Bury(0);
 
     protected override void OnModelChanged(EntityModel model) => UpdatePile(model.Cash);
 
@@ -63,6 +164,7 @@ public class CashPileView : BehaviourWithModel<EntityModel>
         }
         else if (packs < current)
         {
+            Unbury();
             for (int i = current - 1; i >= packs; i--)
             {
                 CASH_FLY_TO_PLAYER.SafeInvoke(this, i);

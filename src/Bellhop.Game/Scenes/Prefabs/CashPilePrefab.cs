@@ -10,6 +10,7 @@ public static class CashPilePrefab
 {
     private static readonly Vector4 MarkerColor = RenderColor.Hex(0x3CB043, 0.35f);
     private static readonly Vector4 TrayColor = RenderColor.Hex(0x2E6B3A);
+    private static readonly Vector4 SeamColor = RenderColor.Hex(0x2F6639);
     private static readonly Vector4 TrayRim = RenderColor.Hex(0xE3C770);
 
     /// <summary>The pile under <paramref name="parent"/> at <paramref name="localPosition"/>; its view is also its collection point.</summary>
@@ -21,6 +22,20 @@ public static class CashPilePrefab
         var mesh = PrefabParts.Mesh(marker, PrimitiveKind.Plane, new Vector3(1.4f, 1f, 1.4f), MarkerColor);
         mesh.Transparent = true;
         view._marker = marker.SceneObject;
+        // Stands in for the buried layers of a tall pile; placed in world axes, as the pack slots are.
+        var stack = PrefabParts.Child(pile, "Stack", Vector3.Zero);
+        view._stack = PrefabParts.Mesh(stack, PrimitiveKind.Box, CashPileView.PackSize, CashPrefab.PackGreen);
+        view._stackBandFront = PrefabParts.Mesh(PrefabParts.Child(stack, "BandFront", Vector3.Zero), PrimitiveKind.Box, CashPileView.BandSize, CashPrefab.BandColor);
+        view._stackBandBack = PrefabParts.Mesh(PrefabParts.Child(stack, "BandBack", Vector3.Zero), PrimitiveKind.Box, CashPileView.BandSize, CashPrefab.BandColor);
+        view._stackSeamLeft = Seam(stack, SeamColor);
+        view._stackSeamRight = Seam(stack, SeamColor);
+        view._stackSeamRows = Seam(stack, SeamColor);
+        // Between layers the top of the pack below shows, lit from above.
+        // Made up front for the default cap, so a growing pile builds nothing while the game runs.
+        int rings = Math.Max(1, view.maxDollarsOnField / CashPileView.PacksPerLayer - 2);
+        for (int i = 0; i < rings; i++)
+            view._stackRings.Add(Seam(stack, CashPrefab.PackGreen));
+        stack.SceneObject.SetActive(false);
         return view;
     }
 
@@ -37,6 +52,14 @@ public static class CashPilePrefab
         var shadow = tray.SceneObject.AddComponent<BlobShadow>();
         shadow.Radius = 0.95f;
         shadow.Opacity = 0.2f;
+    }
+
+    /// <summary>A seam keeps its colour whichever way it faces, as the shaded gaps between real packs do.</summary>
+    private static MeshRenderer Seam(Transform stack, Vector4 color)
+    {
+        var seam = PrefabParts.Mesh(PrefabParts.Child(stack, "Seam", Vector3.Zero), PrimitiveKind.Box, Vector3.One, color);
+        seam.Emissive = true;
+        return seam;
     }
 
     private static void Static(MeshRenderer renderer) => renderer.Static = true;

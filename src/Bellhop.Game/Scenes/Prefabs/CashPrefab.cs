@@ -10,7 +10,7 @@ namespace Game.Scenes;
 public static class CashPrefab
 {
     public static readonly Vector4 PackGreen = RenderColor.Hex(0x3CB043);
-    private static readonly Vector4 BandColor = RenderColor.Hex(0xF5EFE4);
+    public static readonly Vector4 BandColor = RenderColor.Hex(0xF5EFE4);
     private const int PrewarmedPacks = 24;
 
     /// <summary>A dormant pack the size of one pile slot.</summary>
@@ -19,8 +19,8 @@ public static class CashPrefab
         var root = new SceneObject("Cash");
         var view = root.AddComponent<CashView>();
         var rotation = PrefabParts.Child(root.Transform, "Rotation", Vector3.Zero);
-        PrefabParts.Mesh(rotation, PrimitiveKind.Box, new Vector3(0.38f, 0.24f, 0.62f), PackGreen);
-        PrefabParts.Mesh(PrefabParts.Child(rotation, "Band", Vector3.Zero), PrimitiveKind.Box, new Vector3(0.39f, 0.25f, 0.12f), BandColor);
+        PrefabParts.Mesh(rotation, PrimitiveKind.Box, CashPileView.PackSize, PackGreen);
+        PrefabParts.Mesh(PrefabParts.Child(rotation, "Band", Vector3.Zero), PrimitiveKind.Box, CashPileView.BandSize, BandColor);
         var trail = PrefabParts.Child(root.Transform, "Trail", Vector3.Zero);
         trail.SceneObject.SetActive(false);
         view._rotationNode = rotation;

@@ -55,6 +55,36 @@ public sealed class CashModuleTests : IDisposable
     }
 
     [Fact]
+    public void A_tall_pile_draws_its_buried_layers_as_one_block_and_shows_every_pack_again_when_collected()
+    {
+        var (view, _, model) = AddPile(1000, Away);
+        static bool Shown(CashController c) => c.View.Rotation.SceneObject.ActiveInHierarchy;
+        var block = view._stack!;
+        Assert.False(block.SceneObject.ActiveInHierarchy);
+
+        _play.Game.Host.StepSeconds(0.5f);
+
+        // Of 20 resting layers the top one stays real, so the block stands for 19.
+        Assert.Equal(114, view.Cashes.Count(c => !Shown(c)));
+        Assert.All(view.Cashes.Skip(114), c => Assert.True(Shown(c)));
+        Assert.True(block.SceneObject.ActiveInHierarchy);
+        var top = view.GetPackPosition(113);
+        Assert.Equal(top.Y + 0.12f, block.Transform.Position.Y + block.Size.Y / 2f, 3);
+        Assert.Equal(view.GetPackPosition(0).Y - 0.12f, block.Transform.Position.Y - block.Size.Y / 2f, 3);
+
+        WalkTo(Away);
+        _play.Game.Host.StepSeconds(0.12f);
+        Assert.False(block.SceneObject.ActiveInHierarchy);
+        Assert.Equal(120, Module.FlyingToPlayerCount);
+
+        _play.Game.Host.StepSeconds(0.7f);
+        // Packs back in the pool show their picture when they are taken again.
+        model.Cash = 8;
+        model.SetChanged();
+        Assert.True(Shown(Assert.Single(view.Cashes)));
+    }
+
+    [Fact]
     public void One_more_dollar_adds_one_pack_and_slots_are_rebuilt_only_when_too_few()
     {
         var (view, _, model) = AddPile(15, Away);
