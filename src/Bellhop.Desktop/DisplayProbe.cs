@@ -46,6 +46,9 @@ public static partial class DisplayProbe
     {
         try
         {
+            // Xlib's threading support must be switched on before its first call in the process; the window
+            // library switches it on too, but only when it starts, after this probe has already talked to X.
+            _ = XInitThreads();
             IntPtr connection = XOpenDisplay(IntPtr.Zero);
             if (connection == IntPtr.Zero)
                 return $"cannot open display '{display}' (DISPLAY names a display that is not there or refuses us)";
@@ -57,6 +60,9 @@ public static partial class DisplayProbe
             return $"cannot load {X11} to reach display '{display}': {e.Message}";
         }
     }
+
+    [LibraryImport(X11)]
+    private static partial int XInitThreads();
 
     [LibraryImport(X11)]
     private static partial IntPtr XOpenDisplay(IntPtr name);
