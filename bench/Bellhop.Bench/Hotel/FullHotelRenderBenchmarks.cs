@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bellhop.Desktop;
+using Bellhop.Bench.Rendering;
 using Bellhop.Engine.Rendering;
 using BenchmarkDotNet.Attributes;
 using Raylib_cs;
@@ -79,34 +80,11 @@ public unsafe class FullHotelRenderBenchmarks
             Rlgl.PushMatrix();
             // System.Numerics stores row-vector matrices row by row: OpenGL's column order.
             Rlgl.MultMatrixf(&world.M11);
-            DrawPrimitive(kind, center, size, Desktop.Rendering.SceneRenderer.ToColor(color));
+            BareShapes.Draw(kind, center, size, Desktop.Rendering.SceneRenderer.ToColor(color), 14, 8);
             Rlgl.PopMatrix();
         }
         Raylib.EndMode3D();
         Raylib.EndDrawing();
         return items.Count;
-    }
-
-    private static void DrawPrimitive(PrimitiveKind kind, Vector3 position, Vector3 size, Color color)
-    {
-        switch (kind)
-        {
-            case PrimitiveKind.Box:
-                Raylib.DrawCubeV(position, size, color);
-                break;
-            case PrimitiveKind.Cylinder:
-                Raylib.DrawCylinderEx(position - new Vector3(0, size.Y / 2, 0), position + new Vector3(0, size.Y / 2, 0), size.X / 2, size.X / 2, 14, color);
-                break;
-            case PrimitiveKind.Sphere:
-                Raylib.DrawSphereEx(position, size.X / 2, 8, 14, color);
-                break;
-            case PrimitiveKind.Capsule:
-                float r = MathF.Min(size.X, size.Z) / 2;
-                Raylib.DrawCapsule(position - new Vector3(0, MathF.Max(0, size.Y / 2 - r), 0), position + new Vector3(0, MathF.Max(0, size.Y / 2 - r), 0), r, 14, 4, color);
-                break;
-            default:
-                Raylib.DrawPlane(position, new Vector2(size.X, size.Z), color);
-                break;
-        }
     }
 }

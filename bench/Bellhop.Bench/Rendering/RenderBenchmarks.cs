@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Bellhop.Desktop;
-using Bellhop.Engine.Rendering;
 using Raylib_cs;
 
 namespace Bellhop.Bench.Rendering;
@@ -62,39 +61,16 @@ public class RenderBenchmarks
         Raylib.ClearBackground(new Color(159, 201, 232, 255));
         Raylib.BeginMode3D(camera);
         for (int i = 0; i < BenchScene.StaticCount; i++)
-            DrawPrimitive(BenchScene.KindOf(i), BenchScene.StaticPosition(i), new Vector3(0.8f), Desktop.Rendering.SceneRenderer.ToColor(BenchScene.StaticColor(i)));
+            BareShapes.Draw(BenchScene.KindOf(i), BenchScene.StaticPosition(i), new Vector3(0.8f), Desktop.Rendering.SceneRenderer.ToColor(BenchScene.StaticColor(i)), 18, 10);
         var blue = new Color(63, 127, 214, 255);
         for (int c = 0; c < BenchScene.CharacterCount; c++)
         {
             var at = BenchScene.CharacterPosition(c, _time);
             foreach (var (offset, size, kind) in BenchScene.Parts)
-                DrawPrimitive(kind, at + offset, size, blue);
+                BareShapes.Draw(kind, at + offset, size, blue, 18, 10);
         }
         Raylib.EndMode3D();
         Raylib.EndDrawing();
         return BenchScene.StaticCount;
-    }
-
-    private static void DrawPrimitive(PrimitiveKind kind, Vector3 position, Vector3 size, Color color)
-    {
-        switch (kind)
-        {
-            case PrimitiveKind.Box:
-                Raylib.DrawCubeV(position, size, color);
-                break;
-            case PrimitiveKind.Cylinder:
-                Raylib.DrawCylinderEx(position - new Vector3(0, size.Y / 2, 0), position + new Vector3(0, size.Y / 2, 0), size.X / 2, size.X / 2, 18, color);
-                break;
-            case PrimitiveKind.Sphere:
-                Raylib.DrawSphereEx(position, size.X / 2, 10, 18, color);
-                break;
-            case PrimitiveKind.Capsule:
-                float r = size.X / 2;
-                Raylib.DrawCapsule(position - new Vector3(0, size.Y / 2 - r, 0), position + new Vector3(0, size.Y / 2 - r, 0), r, 18, 5, color);
-                break;
-            default:
-                Raylib.DrawPlane(position, new Vector2(size.X, size.Z), color);
-                break;
-        }
     }
 }
