@@ -49,7 +49,7 @@ public sealed class FeedbackWindowTests(WindowFixture window)
         Keep(later, "levelup-later");
 
         var card = levelUp.View.CloseButton.GetComponent<RectTransform>()!.ScreenRect;
-        Assert.True(Changed(early, later) > 0.01f, "the level-up screen should move: rays, star and confetti");
+        Assert.True(TestScenes.ChangedShare(early, later, new UiRect(0f, 0f, early.Width, early.Height), step: 4) > 0.01f, "the level-up screen should move: rays, star and confetti");
 
         levelUp.View.CloseButton.OnClick.Invoke();
         for (int i = 0; i < 8; i++)
@@ -162,20 +162,5 @@ public sealed class FeedbackWindowTests(WindowFixture window)
             return;
         Directory.CreateDirectory(folder);
         frame.SavePng(Path.Combine(folder, name + ".png"));
-    }
-
-    private static float Changed(FrameCapture a, FrameCapture b)
-    {
-        int changed = 0, total = 0;
-        for (int y = 0; y < a.Height; y += 4)
-            for (int x = 0; x < a.Width; x += 4)
-            {
-                var p = a.GetPixel(x, y);
-                var q = b.GetPixel(x, y);
-                total++;
-                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 30)
-                    changed++;
-            }
-        return changed / (float)total;
     }
 }

@@ -110,7 +110,7 @@ public sealed class FramingWindowTests(WindowFixture window)
             host.Step();
         host.Step(capture: true);
         var around = new UiRect(point.X - 80f, point.Y - 60f, 160f, 120f);
-        Assert.True(Changed(before, host.LastCapture!, around) > 0.05f, "the previewed look should show on the room");
+        Assert.True(TestScenes.ChangedShare(before, host.LastCapture!, around) > 0.05f, "the previewed look should show on the room");
         screen.Slots[other].Button!.OnClick.Invoke();
     }
 
@@ -195,20 +195,5 @@ public sealed class FramingWindowTests(WindowFixture window)
                 total++;
             }
         return counts.Values.Max() / (float)total;
-    }
-
-    private static float Changed(FrameCapture a, FrameCapture b, UiRect rect)
-    {
-        int changed = 0, total = 0;
-        for (int y = Math.Max(0, (int)rect.Y); y < Math.Min(a.Height, (int)rect.YMax); y += 2)
-            for (int x = Math.Max(0, (int)rect.X); x < Math.Min(a.Width, (int)rect.XMax); x += 2)
-            {
-                var p = a.GetPixel(x, y);
-                var q = b.GetPixel(x, y);
-                total++;
-                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 30)
-                    changed++;
-            }
-        return total == 0 ? 0f : changed / (float)total;
     }
 }

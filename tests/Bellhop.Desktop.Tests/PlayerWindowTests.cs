@@ -52,7 +52,7 @@ public sealed class PlayerWindowTests(WindowFixture window)
         var camera = Bellhop.Engine.Rendering.Camera.Main!;
         var feet = camera.WorldToScreenPoint(player.View.Transform.Position + new System.Numerics.Vector3(0f, 0.8f, 0f));
         var around = new UiRect(feet.X - 30f, after.Height - feet.Y - 40f, 60f, 80f);
-        Assert.True(ChangedShare(before, after, around) > 0.2f, "the picture should change where the player walked to");
+        Assert.True(TestScenes.ChangedShare(before, after, around) > 0.2f, "the picture should change where the player walked to");
 
         var view = FindHud<GamePlayHudView>(host.World);
         var cash = view.CashText!;
@@ -72,21 +72,6 @@ public sealed class PlayerWindowTests(WindowFixture window)
                     return found;
         }
         throw new InvalidOperationException(typeof(T).Name + " not found");
-    }
-
-    private static float ChangedShare(FrameCapture a, FrameCapture b, UiRect rect)
-    {
-        int changed = 0, total = 0;
-        for (int y = Math.Max(0, (int)rect.Y); y < Math.Min(a.Height, (int)rect.YMax); y += 2)
-            for (int x = Math.Max(0, (int)rect.X); x < Math.Min(a.Width, (int)rect.XMax); x += 2)
-            {
-                var p = a.GetPixel(x, y);
-                var q = b.GetPixel(x, y);
-                total++;
-                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 30)
-                    changed++;
-            }
-        return changed / (float)total;
     }
 
     private static int BrightPixels(FrameCapture frame, UiRect rect)

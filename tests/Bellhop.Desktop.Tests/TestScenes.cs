@@ -2,6 +2,7 @@ using System.Numerics;
 using Bellhop.Engine.Hosting;
 using Bellhop.Engine.Rendering;
 using Bellhop.Engine.Scenes;
+using Bellhop.Engine.Ui;
 
 namespace Bellhop.Desktop.Tests;
 
@@ -47,5 +48,22 @@ internal static class TestScenes
         renderer.Static = isStatic;
         scene.Add(obj);
         return renderer;
+    }
+
+    /// <summary>The share of sampled pixels, every <paramref name="step"/> pixels inside <paramref name="rect"/>
+    /// (top-left origin), that differ clearly between two frames.</summary>
+    public static float ChangedShare(FrameCapture a, FrameCapture b, UiRect rect, int step = 2)
+    {
+        int changed = 0, total = 0;
+        for (int y = Math.Max(0, (int)rect.Y); y < Math.Min(a.Height, (int)rect.YMax); y += step)
+            for (int x = Math.Max(0, (int)rect.X); x < Math.Min(a.Width, (int)rect.XMax); x += step)
+            {
+                var p = a.GetPixel(x, y);
+                var q = b.GetPixel(x, y);
+                total++;
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 30)
+                    changed++;
+            }
+        return total == 0 ? 0f : changed / (float)total;
     }
 }
