@@ -19,7 +19,6 @@ public sealed class TimelineRecorder : IFrameSystem, IDisposable
     private World? _world;
     private GameManager? _manager;
     private AdsManager? _ads;
-    private GameStartBehaviour? _entry;
     private int _hotel;
     private int _lastCash;
     private long _earned;
@@ -57,7 +56,7 @@ public sealed class TimelineRecorder : IFrameSystem, IDisposable
     public void Run(World world)
     {
         _world = world;
-        var manager = PlayedManager(world);
+        var manager = GameManager.For(world);
         if (!ReferenceEquals(manager, _manager))
             Attach(world, manager);
         if (manager?.Model == null)
@@ -66,24 +65,6 @@ public sealed class TimelineRecorder : IFrameSystem, IDisposable
         if (cash > _lastCash)
             _earned += cash - _lastCash;
         _lastCash = cash;
-    }
-
-    /// <summary>
-    /// The game manager of this world's play state. The static instance is per thread, so on a reused thread
-    /// it may still be an earlier world's; the play context is this world's own.
-    /// </summary>
-    private GameManager? PlayedManager(World world)
-    {
-        if (_entry == null || !_entry.SceneObject.ActiveInHierarchy)
-        {
-            _entry = null;
-            var boot = world.Scenes.GetSceneByBuildIndex(0);
-            var roots = boot?.RootObjects;
-            for (int i = 0; roots != null && i < roots.Count && _entry == null; i++)
-                _entry = roots[i].GetComponent<GameStartBehaviour>();
-        }
-        var context = _entry?.Context;
-        return context != null && context.Contains(typeof(GameManager)) ? context.Get<GameManager>() : null;
     }
 
     /// <summary>Writes the end line once; later events are not recorded.</summary>

@@ -21,10 +21,9 @@ public abstract class GameManagerFollower : Component
     /// <summary>Checks for a new game manager now (also done every frame).</summary>
     public void Follow()
     {
-        var current = GameManager.Instance;
-        // The instance is per thread, so a manager left over from another world on this thread (or one whose
-        // player is not made yet) is not ours to follow.
-        if (current != null && (current.Player == null || current.Player.View.World != World))
+        var current = GameManager.For(World);
+        // A manager whose player is not made yet has nothing to follow.
+        if (current?.Player == null)
             current = null;
         if (ReferenceEquals(current, _followed))
             return;

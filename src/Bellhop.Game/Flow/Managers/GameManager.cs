@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Bellhop.Engine.Hosting;
 using Game.Config;
 using Game.Domain;
 
@@ -19,6 +20,14 @@ public partial class GameManager
         get => _instance!;
         private set => _instance = value;
     }
+
+    /// <summary>The world whose play state made this manager.</summary>
+    public World? OwnerWorld { get; private set; }
+
+    /// <summary>The current manager if it belongs to <paramref name="world"/>: a thread reused by another world
+    /// (tests) may still hold an earlier world's manager, which is nobody's to follow.</summary>
+    public static GameManager? For(World world) =>
+        _instance is { } manager && ReferenceEquals(manager.OwnerWorld, world) ? manager : null;
 
     public GameModel Model = null!;
 
@@ -93,7 +102,7 @@ public partial class GameManager
     /// <summary>Replaces the instance with a fresh one on the saved profile, counting one more session (saved with the next save).</summary>
     public static void Instantiate(GameConfig config)
     {
-        var manager = new GameManager();
+        var manager = new GameManager { OwnerWorld = World.TryGetCurrent() };
         Instance = manager;
         manager.Model = GameModel.Load(config);
         manager.Model.Session += 1;
