@@ -22,6 +22,11 @@ public static class Program
             AllocationReport.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600, args.Length > 2 ? double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 120);
             return;
         }
+        if (args.Length >= 1 && args[0] == "window-frames")
+        {
+            WindowFrameTimer.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 300);
+            return;
+        }
         var types = typeof(Program).Assembly.GetTypes().Where(IsBenchmark).ToList();
         if (!Bellhop.Desktop.DisplayProbe.IsAvailable(out string reason))
         {

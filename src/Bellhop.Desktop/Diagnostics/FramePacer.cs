@@ -20,16 +20,13 @@ internal sealed class FramePacer
 
     public void Wait()
     {
-        if (_frameTicks == 0)
+        long left = TicksToWait(Stopwatch.GetTimestamp());
+        if (left <= 0)
             return;
-        long now = Stopwatch.GetTimestamp();
-        // After a long stall start afresh rather than racing to catch up.
-        if (_next == 0 || now - _next > _frameTicks)
-            _next = now;
-        _next += _frameTicks;
+        long until = Stopwatch.GetTimestamp() + left;
         while (true)
         {
-            long left = _next - Stopwatch.GetTimestamp();
+            left = until - Stopwatch.GetTimestamp();
             if (left <= 0)
                 return;
             double milliseconds = left * 1000.0 / Stopwatch.Frequency;
@@ -39,5 +36,28 @@ internal sealed class FramePacer
             else
                 Thread.SpinWait(64);
         }
+    }
+
+    /// <summary>
+    /// How long to hold the frame that ends at <paramref name="now"/> (stopwatch ticks). Frames keep to a
+    /// fixed schedule; one over its budget goes straight on, and after a stall of more than a frame the
+    /// schedule starts afresh rather than racing to catch up.
+    /// </summary>
+    internal long TicksToWait(long now)
+    {
+        if (_frameTicks == 0)
+            return 0;
+        if (_next == 0)
+        {
+            // The first frame has nothing to keep time with.
+            _next = now;
+            return 0;
+        }
+        _next += _frameTicks;
+        if (now < _next)
+            return _next - now;
+        if (now - _next > _frameTicks)
+            _next = now;
+        return 0;
     }
 }

@@ -19,6 +19,8 @@ public sealed class FrameStats
     private long _framesAllocating;
     private long _mostInOneFrame;
     private long _warmFrames;
+    private long _warmStart;
+    private long _lastFrame;
 
     public TimeHistogram Simulation { get; } = new();
 
@@ -30,6 +32,7 @@ public sealed class FrameStats
     public void Record(double simulationMilliseconds, double? renderMilliseconds, long allocatedBytes)
     {
         Frames++;
+        _lastFrame = Stopwatch.GetTimestamp();
         Simulation.Add(simulationMilliseconds);
         if (renderMilliseconds is double render)
             Render.Add(render);
@@ -37,6 +40,7 @@ public sealed class FrameStats
         {
             for (int generation = 0; generation < 3; generation++)
                 _collectionsAtWarmUp[generation] = GC.CollectionCount(generation);
+            _warmStart = _lastFrame;
         }
         if (Frames <= WarmUpFrames)
             return;
@@ -52,7 +56,11 @@ public sealed class FrameStats
     {
         var text = new StringBuilder();
         var c = CultureInfo.InvariantCulture;
-        text.Append(c, $"Frames: {Frames}\n");
+        text.Append(c, $"Frames: {Frames}");
+        double warmSeconds = Stopwatch.GetElapsedTime(_warmStart, _lastFrame).TotalSeconds;
+        if (_warmFrames > 0 && warmSeconds > 0)
+            text.Append(c, $" ({_warmFrames / warmSeconds:0.0} a second after warm-up, waits included)");
+        text.Append('\n');
         Times(text, "Simulation", Simulation);
         if (Render.Count > 0)
             Times(text, "Render", Render);
