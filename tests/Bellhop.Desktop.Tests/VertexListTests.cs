@@ -42,16 +42,38 @@ public sealed class VertexListTests
     [InlineData(PrimitiveKind.Quad)]
     public void PrimitivesFillTheirSizeAndFaceOutwards(PrimitiveKind kind)
     {
-        var list = new VertexList();
-        var size = new Vector3(2f, 3f, 1f);
-        list.AppendPrimitive(kind, size, new Vector3(0, 1, 0), Matrix4x4.CreateTranslation(5, 0, 0), RenderColor.White, false);
-        var (min, max) = Bounds(list);
-        var flat = kind switch { PrimitiveKind.Plane => new Vector3(1, 0, 1), PrimitiveKind.Quad => new Vector3(1, 1, 0), _ => Vector3.One };
-        var expected = size * flat;
-        Assert.Equal(5f, (min.X + max.X) / 2f, 2);
-        Assert.Equal(1f, (min.Y + max.Y) / 2f, 2);
-        Assert.True(Vector3.Distance(expected, max - min) < 0.05f, $"extent {max - min}, expected {expected}");
-        AssertFacesOutwards(list);
+        int coarser = int.MaxValue;
+        for (int detail = 0; detail <= PrimitiveShapes.FullDetail; detail++)
+        {
+            var list = new VertexList();
+            var size = new Vector3(2f, 3f, 1f);
+            list.AppendPrimitive(kind, size, new Vector3(0, 1, 0), Matrix4x4.CreateTranslation(5, 0, 0), RenderColor.White, false, detail);
+            var (min, max) = Bounds(list);
+            var flat = kind switch { PrimitiveKind.Plane => new Vector3(1, 0, 1), PrimitiveKind.Quad => new Vector3(1, 1, 0), _ => Vector3.One };
+            var expected = size * flat;
+            Assert.Equal(5f, (min.X + max.X) / 2f, 2);
+            Assert.Equal(1f, (min.Y + max.Y) / 2f, 2);
+            // A coarse outline may fall a little inside the size across, never outside.
+            float slack = PrimitiveShapes.IsRound(kind) ? 0.25f : 0.05f;
+            Assert.True(Vector3.Distance(expected, max - min) < slack && max.X - min.X <= expected.X + 0.01f, $"detail {detail}: extent {max - min}, expected {expected}");
+            AssertFacesOutwards(list);
+            if (PrimitiveShapes.IsRound(kind))
+                Assert.True(list.Count > coarser || detail == 0, $"detail {detail} has no more vertices than the level below");
+            coarser = list.Count;
+        }
+    }
+
+    [Fact]
+    public void The_detail_chosen_for_a_round_shape_keeps_its_outline_within_a_pixel()
+    {
+        for (float radius = 0.5f; radius < 400f; radius *= 1.1f)
+        {
+            int detail = PrimitiveShapes.DetailFor(radius);
+            Assert.True(PrimitiveShapes.OutlineError(detail, radius) < 0.65f || detail == PrimitiveShapes.FullDetail, $"{radius} px");
+            // And the finest is kept for anything large on screen, where facets would show.
+            if (radius >= 8f)
+                Assert.Equal(PrimitiveShapes.FullDetail, detail);
+        }
     }
 
     [Fact]

@@ -22,12 +22,13 @@ internal sealed class VertexList
 
     public void Clear() => Count = 0;
 
-    public void Append(MeshRenderer renderer) =>
-        AppendPrimitive(renderer.Kind, renderer.Size, renderer.Center, renderer.Transform.LocalToWorldMatrix, renderer.Color, renderer.Emissive);
+    public void Append(MeshRenderer renderer, int detail = PrimitiveShapes.FullDetail) =>
+        AppendPrimitive(renderer.Kind, renderer.Size, renderer.Center, renderer.Transform.LocalToWorldMatrix, renderer.Color, renderer.Emissive, detail);
 
-    public void AppendPrimitive(PrimitiveKind kind, Vector3 size, Vector3 center, Matrix4x4 world, Vector4 color, bool emissive)
+    public void AppendPrimitive(PrimitiveKind kind, Vector3 size, Vector3 center, Matrix4x4 world, Vector4 color, bool emissive,
+        int detail = PrimitiveShapes.FullDetail)
     {
-        var shape = PrimitiveShapes.Get(kind);
+        var shape = PrimitiveShapes.Get(kind, detail);
         int n = shape.VertexCount;
         Reserve(Count + n);
         var safe = new Vector3(NonZero(size.X), NonZero(size.Y), NonZero(size.Z));

@@ -57,6 +57,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var projection = camera.GetProjectionMatrix(aspect);
         var viewProjection = view * projection;
         var eye = camera.Transform.Position;
+        // Pixels a metre spans one metre from the eye: sizes round shapes' detail.
+        float pixelScale = height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
 
         BeginCamera(view, projection);
         var lighting = registry.Lighting ?? DefaultLighting;
@@ -92,7 +94,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             if (!renderer.Transparent)
             {
-                opaque.Append(renderer);
+                opaque.Append(renderer, DetailOf(renderer, world, center, eye, pixelScale));
                 continue;
             }
             if (transparentCount == _sorted.Length)
@@ -127,7 +129,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Array.Sort(_depths, _sorted, 0, transparentCount);
         for (int i = 0; i < transparentCount; i++)
         {
-            transparent.Append(_sorted[i]);
+            var renderer = _sorted[i];
+            var world = renderer.Transform.LocalToWorldMatrix;
+            transparent.Append(renderer, DetailOf(renderer, world, Vector3.Transform(renderer.Center, world), eye, pixelScale));
             _sorted[i] = null!;
         }
         if (_dynamicTransparent.Draw(_lit.Material))
@@ -136,6 +140,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
 
         Raylib.EndMode3D();
+    }
+
+    /// <summary>How finely to cut a round shape: by the radius its cross-section shows on screen.</summary>
+    private static int DetailOf(MeshRenderer renderer, in Matrix4x4 world, Vector3 center, Vector3 eye, float pixelScale)
+    {
+        if (!PrimitiveShapes.IsRound(renderer.Kind))
+            return PrimitiveShapes.FullDetail;
+        var size = renderer.Size;
+        float radius = 0.5f * MathF.Max(MathF.Abs(size.X) * new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Abs(size.Z) * new Vector3(world.M31, world.M32, world.M33).Length());
+        float distance = MathF.Max(Vector3.Distance(center, eye), 0.01f);
+        return PrimitiveShapes.DetailFor(radius * pixelScale / distance);
     }
 
     /// <summary>Particles are little cubes; fading ones go with the transparent geometry.</summary>

@@ -3,9 +3,10 @@ namespace Bellhop.Desktop.Rendering;
 /// <summary>Our two small shaders: lit primitives and soft ground discs.</summary>
 internal static class ShaderSources
 {
-    // Half-Lambert sun, a sky/ground ambient and a touch of rim light, worked out per vertex: our shapes
-    // are flat-faced or finely cut, so per-pixel lighting looked the same and cost a software rasteriser
-    // a good part of its frame. Distance fog stays per pixel, since floors are large.
+    // Half-Lambert sun, a sky/ground ambient, a touch of rim light and the distance fog, all worked out per
+    // vertex: our shapes are flat-faced or finely cut, so per-pixel lighting looked the same and cost a
+    // software rasteriser a good part of its frame. The fog starts well beyond the hotel, where a floor's
+    // few metres of linear blend cannot be told from the true curve.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -17,8 +18,9 @@ internal static class ShaderSources
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
-        out vec3 fragPosition;
+        uniform vec2 fogRange;
         out vec4 fragColor;
+        out float fragFog;
         void main()
         {
             vec3 n = normalize(vertexNormal);
@@ -33,24 +35,21 @@ internal static class ShaderSources
             vec3 base = vertexColor.rgb;
             vec3 lit = base * (ambient + lightColor * wrapped * 0.6) + vec3(rim) * lightColor;
             fragColor = vec4(mix(lit, base, vertexTexCoord.x), vertexColor.a);
-            fragPosition = vertexPosition;
+            float fog = clamp((length(viewPosition - vertexPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            fragFog = fog * fog;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     public const string LitFragment = """
         #version 330
-        in vec3 fragPosition;
         in vec4 fragColor;
-        uniform vec3 viewPosition;
+        in float fragFog;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
-            float dist = length(viewPosition - fragPosition);
-            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(fragColor.rgb, fogColor, fog * fog), fragColor.a);
+            finalColor = vec4(mix(fragColor.rgb, fogColor, fragFog), fragColor.a);
         }
         """;
 
