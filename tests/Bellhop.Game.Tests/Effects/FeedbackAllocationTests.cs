@@ -37,6 +37,17 @@ public sealed class FeedbackAllocationTests
     }
 
     [Fact]
+    public void A_fee_popped_again_reuses_its_text()
+    {
+        using var play = new PlayingGame();
+        var feedback = play.Game.Host.World.Scenes.GetSceneByBuildIndex(0)!.RootObjects.Select(o => o.GetComponent<WorldFeedback>()).Single(g => g != null)!;
+        play.Game.Host.StepSeconds(1);
+        feedback.Pop(Vector3.Zero, 1250);
+
+        Assert.Equal(0, AllocationProbe.SmallestAllocation(() => feedback.Pop(Vector3.Zero, 1250)));
+    }
+
+    [Fact]
     public void An_open_level_up_party_allocates_nothing_per_frame_once_its_count_is_done()
     {
         using var play = new PlayingGame();

@@ -19,7 +19,9 @@ public static class ReceptionPrefab
     private const float DeskDepth = 0.75f;
     private const float CounterDepth = 0.6f;
     private const float CounterHeight = 1.0f;
-    private const int GuestsPerPool = 2;
+    // Made in advance: each guest picks a look at random, so a full hotel's busiest hour wants about
+    // a dozen of every look at once, and a guest made during play is a burst of garbage.
+    private const int GuestsPerPool = 12;
 
     private static readonly Vector4 Wood = RenderColor.Hex(0x8D5A35);
     private static readonly Vector4 CounterTop = RenderColor.Hex(0xEDE3D1);

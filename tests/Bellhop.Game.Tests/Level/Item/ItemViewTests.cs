@@ -132,6 +132,26 @@ public sealed class ItemViewTests
     }
 
     [Fact]
+    public void Closing_a_door_later_costs_no_allocation()
+    {
+        using var level = new LevelFixture();
+        var cabin = ItemPrefab.Build<ItemToiletCabineView>(level.Add("block").Transform, "Cabin", Vector3.Zero, ItemType.DropInventory);
+        cabin._door = new SceneObject("Door", cabin.Transform).Transform;
+        level.Host.Step(1);
+        cabin.CloseDoorWithDelay();
+        level.Host.StepSeconds(2.5f);
+
+        long allocated = AllocationProbe.SmallestAllocation(() =>
+        {
+            cabin.OpenDoor();
+            cabin.CloseDoorWithDelay();
+            level.Host.StepSeconds(2.5f);
+        });
+        Assert.Equal(0f, cabin.Door!.LocalEulerAngles.Y, 2);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_cabin_without_a_door_skips_the_door()
     {
         using var level = new LevelFixture();

@@ -24,8 +24,12 @@ public class WorldFeedback : GameManagerFollower
     [Authored] internal ParticleEffect? _upgradeBurst;
     [Authored] internal ParticleEffect? _levelBurst;
 
+    /// <summary>Texts already made, by amount: a hotel's fees are a handful of sums, popped over and over.</summary>
+    private const int MaxCachedTexts = 256;
+
     private float[] _age = [];
     private Vector3[] _origin = [];
+    private readonly Dictionary<int, string> _texts = new();
 
     private Action<Vector3, int, int>? _onCashCollected;
     private Action<Vector3, int>? _onGuestCheckedIn;
@@ -82,7 +86,7 @@ public class WorldFeedback : GameManagerFollower
             return;
         int slot = FreeOrOldest();
         var popup = _popups[slot];
-        popup.Text = "+" + MathUtil.NiceCash(amount);
+        popup.Text = TextFor(amount);
         _age[slot] = 0f;
         _origin[slot] = at + new Vector3(0f, PopupStartHeight, 0f);
         popup.Transform.Position = _origin[slot];
@@ -113,6 +117,16 @@ public class WorldFeedback : GameManagerFollower
             float rise = 1f - (1f - t) * (1f - t);
             popup.Transform.Position = _origin[i] + new Vector3(0f, PopupRise * rise, 0f);
         }
+    }
+
+    private string TextFor(int amount)
+    {
+        if (_texts.TryGetValue(amount, out var text))
+            return text;
+        text = "+" + MathUtil.NiceCash(amount);
+        if (_texts.Count < MaxCachedTexts)
+            _texts.Add(amount, text);
+        return text;
     }
 
     private int FreeOrOldest()
