@@ -14,10 +14,6 @@ public static class HotelSceneBuilder
 {
     public const string LevelObjectName = "Level";
 
-    private static readonly Vector4 FloorColor = RenderColor.Hex(0xA9ADB1);
-    private static readonly Vector4 SlabColor = RenderColor.Hex(0xB7BBBE);
-    private static readonly Vector4 JointColor = RenderColor.Hex(0x8C9196);
-    private const float SlabSize = 3f;
     private static readonly Vector4 WallColor = RenderColor.Hex(0x8E9398);
     private static readonly Vector4 EntranceColor = RenderColor.Hex(0xC9C3B6);
 
@@ -25,7 +21,7 @@ public static class HotelSceneBuilder
     {
         scene.Add(BuildLevel(layout));
         scene.Add(BuildFloor(layout.Floor));
-        scene.Add(BuildSlabs(layout.Floor));
+        scene.Add(BuildSlabs(layout));
         scene.Add(BuildEntrance(layout.Floor));
         scene.Add(BuildWalls(layout.Floor));
         scene.Add(StreetPrefab.Build(layout));
@@ -77,36 +73,21 @@ public static class HotelSceneBuilder
         var obj = new SceneObject("Floor");
         obj.Transform.LocalPosition = new Vector3((floor.MinX + floor.MaxX) / 2f, 0f, (floor.MinZ + floor.MaxZ) / 2f);
         obj.Transform.LocalScale = new Vector3(floor.MaxX - floor.MinX, 1f, floor.MaxZ - floor.MinZ);
-        // The slab itself is drawn as poured panels (BuildSlabs), each pixel once.
+        // The slab itself is drawn as poured panels (SlabPanels), each pixel once.
         // A unit surface and box: the transform's scale makes them the floor's size.
         obj.AddComponent<NavSurface>().Size = Vector2.One;
         return obj;
     }
 
-    /// <summary>
-    /// The hotel's concrete slab, poured in panels of two shades with joints between them, so the unbuilt
-    /// shell reads as a building site rather than an empty plane. The panels are the slab (top at y = 0),
-    /// so nothing is drawn twice; the areas' finished floors lie on them.
-    /// </summary>
-    private static SceneObject BuildSlabs(FloorLayout floor)
+    /// <summary>The concrete no area covers; each area carries its own part of the slab (see <see cref="SlabPanels"/>).</summary>
+    private static SceneObject BuildSlabs(HotelLayout layout)
     {
         var slabs = new SceneObject("Slabs");
-        float width = floor.MaxX - floor.MinX;
-        float depth = floor.MaxZ - floor.MinZ;
-        int columns = Math.Max(1, (int)MathF.Round(width / SlabSize));
-        int rows = Math.Max(1, (int)MathF.Round(depth / SlabSize));
-        float w = width / columns;
-        float d = depth / rows;
-        for (int row = 0; row < rows; row++)
-            for (int column = 0; column < columns; column++)
-            {
-                var center = new Vector3(floor.MinX + (column + 0.5f) * w, -0.05f, floor.MinZ + (row + 0.5f) * d);
-                Solid(slabs, new Vector3(w, 0.1f, d), center, (row + column) % 2 == 0 ? SlabColor : FloorColor);
-            }
-        for (int column = 1; column < columns; column++)
-            Solid(slabs, new Vector3(0.05f, 0.003f, depth), new Vector3(floor.MinX + column * w, 0.0015f, (floor.MinZ + floor.MaxZ) / 2f), JointColor);
-        for (int row = 1; row < rows; row++)
-            Solid(slabs, new Vector3(width, 0.003f, 0.05f), new Vector3((floor.MinX + floor.MaxX) / 2f, 0.0015f, floor.MinZ + row * d), JointColor);
+        var floor = layout.Floor;
+        var areas = new SlabPanels.Rect[layout.Areas.Length];
+        for (int i = 0; i < areas.Length; i++)
+            areas[i] = SlabPanels.Rect.Of(layout.Areas[i]);
+        SlabPanels.Build(slabs.Transform, floor, new SlabPanels.Rect(floor.MinX, floor.MaxX, floor.MinZ, floor.MaxZ), areas, Vector3.Zero);
         return slabs;
     }
 

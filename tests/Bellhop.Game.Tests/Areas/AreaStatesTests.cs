@@ -101,6 +101,7 @@ public sealed class AreaStatesTests
             var inWing = new Vector3(-8.5f, 0f, -3.5f);
             Assert.False(grid.AreConnected(Vector3.Zero, inWing));
             Assert.Equal(-1, AreaScene.ShownMesh(wing.View.FloorViews[0]));
+            Assert.True(wing.View.Transform.Find("Unbuilt")!.SceneObject.ActiveSelf);
 
             game.StandOn(wing.ItemBuyUpdate.Transform.Position);
             Assert.True(game.Game.Host.RunUntil(() => wing.Model.IsPurchased, 40));
@@ -116,6 +117,8 @@ public sealed class AreaStatesTests
             Assert.True(WallFacing(wing, 4).SceneObject.ActiveSelf);
             Assert.Equal(0, AreaScene.ShownMesh(WallFacing(wing, 4).Walls!));
             Assert.Equal(1, AreaScene.ShownMesh(wing.View.FloorViews[0]));
+            // Its floor now covers the bare concrete, which is no longer drawn beneath it.
+            Assert.False(wing.View.Transform.Find("Unbuilt")!.SceneObject.ActiveSelf);
             Assert.All(wing.View.PermanentWallsViews, wall => Assert.Equal(1, AreaScene.ShownMesh(wall)));
             Assert.True(grid.AreConnected(Vector3.Zero, inWing));
             Assert.False(grid.AreConnected(Vector3.Zero, new Vector3(8.5f, 0f, -3.5f)));

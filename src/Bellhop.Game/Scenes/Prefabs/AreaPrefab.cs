@@ -44,6 +44,9 @@ public static class AreaPrefab
         var floors = PrefabParts.Child(root, "Floors", Vector3.Zero);
         BuildFloor(floors, area.MaxX - area.MinX, area.MaxZ - area.MinZ);
         view._floorsHolder = floors.SceneObject;
+        var unbuilt = PrefabParts.Child(root, "Unbuilt", Vector3.Zero);
+        SlabPanels.Build(unbuilt, layout.Floor, SlabPanels.Rect.Of(area), [], new Vector3(area.CenterX, 0f, area.CenterZ));
+        view._unbuiltHolder = unbuilt.SceneObject;
 
         var hiding = PrefabParts.Child(root, "HidingWalls", Vector3.Zero);
         var permanent = PrefabParts.Child(root, "PermanentWalls", Vector3.Zero);

@@ -11,6 +11,8 @@ public class AreaView : EntityWithHudView
 {
     [Authored] internal ItemView? _itemBuyUpdateView;
     [Authored] internal SceneObject? _floorsHolder;
+    /// <summary>The bare concrete under the area, shown while no floor is.</summary>
+    [Authored] internal SceneObject? _unbuiltHolder;
     [Authored] internal SceneObject? _hidingWallsHolder;
     [Authored] internal SceneObject? _permanentWallsHolder;
     [Authored] internal AreaConfig _config = new();
@@ -41,9 +43,17 @@ public class AreaView : EntityWithHudView
         _permanentWallsViews = ConstructionViews.Collect<ConstructionItemView>(_permanentWallsHolder);
     }
 
-    public void HideFloors() => ConstructionViews.Hide(_floorViews);
+    public void HideFloors()
+    {
+        ConstructionViews.Hide(_floorViews);
+        _unbuiltHolder?.SetActive(true);
+    }
 
-    public void UpdateFloors(int lvl) => ConstructionViews.ShowLvl(_floorViews, lvl);
+    public void UpdateFloors(int lvl)
+    {
+        ConstructionViews.ShowLvl(_floorViews, lvl);
+        _unbuiltHolder?.SetActive(lvl <= 0 || _floorViews.Length == 0);
+    }
 
     public void HideHidingWalls()
     {
