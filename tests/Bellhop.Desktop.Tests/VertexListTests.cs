@@ -40,6 +40,7 @@ public sealed class VertexListTests
     [InlineData(PrimitiveKind.Capsule)]
     [InlineData(PrimitiveKind.Plane)]
     [InlineData(PrimitiveKind.Quad)]
+    [InlineData(PrimitiveKind.Band)]
     public void PrimitivesFillTheirSizeAndFaceOutwards(PrimitiveKind kind)
     {
         int coarser = int.MaxValue;

@@ -14,6 +14,7 @@ internal static class BareShapes
         switch (kind)
         {
             case PrimitiveKind.Box:
+            case PrimitiveKind.Band:
                 Raylib.DrawCubeV(position, size, color);
                 break;
             case PrimitiveKind.Cylinder:

@@ -35,7 +35,8 @@ internal static class PrimitiveShapes
 
     private static PrimitiveShape[][] BuildAll()
     {
-        var box = BuildBox();
+        var box = BuildBox(withLids: true);
+        var band = BuildBox(withLids: false);
         var plane = BuildPlane();
         var quad = BuildQuad();
         var shapes = new PrimitiveShape[Enum.GetValues<PrimitiveKind>().Length][];
@@ -52,6 +53,7 @@ internal static class PrimitiveShapes
                     PrimitiveKind.Sphere => BuildSphere(false, segments, rings),
                     PrimitiveKind.Capsule => BuildSphere(true, segments, rings),
                     PrimitiveKind.Plane => plane,
+                    PrimitiveKind.Band => band,
                     _ => quad,
                 };
             }
@@ -59,11 +61,13 @@ internal static class PrimitiveShapes
         return shapes;
     }
 
-    private static PrimitiveShape BuildBox()
+    private static PrimitiveShape BuildBox(bool withLids)
     {
         var b = new ShapeBuilder();
         for (int axis = 0; axis < 3; axis++)
         {
+            if (axis == 1 && !withLids)
+                continue;
             for (int sign = -1; sign <= 1; sign += 2)
             {
                 var n = Axis(axis) * sign;

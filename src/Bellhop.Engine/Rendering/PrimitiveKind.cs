@@ -13,4 +13,7 @@ public enum PrimitiveKind
     Plane,
     /// <summary>Flat in X-Y, facing -Z (towards a camera looking down +Z); one-sided.</summary>
     Quad,
+    /// <summary>The four upright sides of a box, open at top and bottom: a ring around something, such as
+    /// the gap between two layers of a stack, that has no hidden lid to draw.</summary>
+    Band,
 }

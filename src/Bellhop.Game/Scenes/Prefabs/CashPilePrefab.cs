@@ -34,7 +34,12 @@ public static class CashPilePrefab
         // Made up front for the default cap, so a growing pile builds nothing while the game runs.
         int rings = Math.Max(1, view.maxDollarsOnField / CashPileView.PacksPerLayer - 2);
         for (int i = 0; i < rings; i++)
-            view._stackRings.Add(Seam(stack, CashPrefab.PackGreen));
+        {
+            // Only its sides show: a lid would be drawn inside the block, unseen.
+            var ring = Seam(stack, CashPrefab.PackGreen);
+            ring.Kind = PrimitiveKind.Band;
+            view._stackRings.Add(ring);
+        }
         stack.SceneObject.SetActive(false);
         return view;
     }
