@@ -135,12 +135,21 @@ public class CashPileView : BehaviourWithModel<EntityModel>
         return ring;
     }
 
+    /// <summary>Sizes and places a part of the block, <paramref name="size"/> and <paramref name="center"/> in the
+    /// block's axes; a part turned on its side takes the size along its own axes.</summary>
     private static void Place(MeshRenderer? part, Vector3 size, Vector3 center)
     {
         if (part == null)
             return;
-        part.Size = size;
-        part.Center = center;
+        var turn = part.Transform.LocalRotation;
+        if (turn == Quaternion.Identity)
+        {
+            part.Size = size;
+            part.Center = center;
+            return;
+        }
+        part.Size = Vector3.Abs(Vector3.Transform(size, Quaternion.Inverse(turn)));
+        part.Center = Vector3.Transform(center, Quaternion.Inverse(turn));
     }
 
     /// <summary>Packs leave from the top, so the buried ones show again first.</summary>

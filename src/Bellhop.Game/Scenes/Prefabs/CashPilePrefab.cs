@@ -27,9 +27,11 @@ public static class CashPilePrefab
         view._stack = PrefabParts.Mesh(stack, PrimitiveKind.Box, CashPileView.PackSize, CashPrefab.PackGreen);
         view._stackBandFront = PrefabParts.Mesh(PrefabParts.Child(stack, "BandFront", Vector3.Zero), PrimitiveKind.Box, CashPileView.BandSize, CashPrefab.BandColor);
         view._stackBandBack = PrefabParts.Mesh(PrefabParts.Child(stack, "BandBack", Vector3.Zero), PrimitiveKind.Box, CashPileView.BandSize, CashPrefab.BandColor);
-        view._stackSeamLeft = Seam(stack, SeamColor);
-        view._stackSeamRight = Seam(stack, SeamColor);
-        view._stackSeamRows = Seam(stack, SeamColor);
+        // Seams cut through the block: as bands turned on their side, only the faces that show on the
+        // block's surface are drawn, not the two big ones inside it.
+        view._stackSeamLeft = Turned(Seam(stack, SeamColor), Vector3.UnitZ);
+        view._stackSeamRight = Turned(Seam(stack, SeamColor), Vector3.UnitZ);
+        view._stackSeamRows = Turned(Seam(stack, SeamColor), Vector3.UnitX);
         // Between layers the top of the pack below shows, lit from above.
         // Made up front for the default cap, so a growing pile builds nothing while the game runs.
         int rings = Math.Max(1, view.maxDollarsOnField / CashPileView.PacksPerLayer - 2);
@@ -64,6 +66,14 @@ public static class CashPilePrefab
     {
         var seam = PrefabParts.Mesh(PrefabParts.Child(stack, "Seam", Vector3.Zero), PrimitiveKind.Box, Vector3.One, color);
         seam.Emissive = true;
+        return seam;
+    }
+
+    /// <summary>A band whose open sides face along the axis a quarter turn about <paramref name="axis"/> brings up.</summary>
+    private static MeshRenderer Turned(MeshRenderer seam, Vector3 axis)
+    {
+        seam.Kind = PrimitiveKind.Band;
+        seam.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(axis, MathF.PI / 2f);
         return seam;
     }
 
