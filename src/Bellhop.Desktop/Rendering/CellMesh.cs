@@ -15,7 +15,6 @@ internal sealed class CellMesh : IDisposable
 
     public void Rebuild(StaticCell cell, VertexList opaque, VertexList transparent)
     {
-        Dispose();
         opaque.Clear();
         transparent.Clear();
         for (int i = 0; i < cell.Renderers.Count; i++)
@@ -30,11 +29,27 @@ internal sealed class CellMesh : IDisposable
         Max = new Vector3(float.MinValue);
         Grow(opaque);
         Grow(transparent);
-        if (opaque.Count > 0)
-            Opaque = GpuMesh.Upload(opaque, dynamic: false);
-        if (transparent.Count > 0)
-            Transparent = GpuMesh.Upload(transparent, dynamic: false);
+        // A room turning over swaps a few of its cell's pieces; the buffers usually still fit.
+        Opaque = Refill(Opaque, opaque);
+        Transparent = Refill(Transparent, transparent);
         BuiltVersion = cell.Version;
+    }
+
+    private static GpuMesh? Refill(GpuMesh? mesh, VertexList data)
+    {
+        if (data.Count == 0)
+        {
+            mesh?.Dispose();
+            return null;
+        }
+        if (mesh != null && mesh.Capacity >= data.Count)
+        {
+            mesh.Update(data);
+            return mesh;
+        }
+        mesh?.Dispose();
+        // Room to grow: the dirty look of a room has more pieces than the clean one.
+        return GpuMesh.Upload(data, dynamic: false, data.Count + data.Count / 4);
     }
 
     private void Grow(VertexList data)

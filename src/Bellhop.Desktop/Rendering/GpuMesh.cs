@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Bellhop.Desktop.Rendering;
 
 /// <summary>
-/// A vertex buffer on the graphics card. Static meshes are uploaded once; dynamic ones keep a fixed
-/// capacity and are rewritten in place, drawing only the vertices written this frame.
+/// A vertex buffer on the graphics card with a fixed capacity, rewritten in place and drawing only the
+/// vertices last written: every frame for the moving renderers, when a cell changes for static ones.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
@@ -48,7 +48,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         return new GpuMesh(mesh, capacity, data.Count);
     }
 
-    /// <summary>Rewrites the first vertices of a dynamic mesh; the data must fit its capacity.</summary>
+    /// <summary>Rewrites the first vertices; the data must fit the capacity.</summary>
     public void Update(VertexList data)
     {
         int count = Math.Min(data.Count, Capacity);

@@ -13,6 +13,8 @@ namespace Bellhop.Desktop.Rendering;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private static readonly SceneLighting DefaultLighting = new();
+    private const int ScratchVertices = 32768;
+    private const int MovingVertices = 65536;
 
     private readonly LitMaterial _lit;
     private readonly LitMaterial _shadow;
@@ -29,6 +31,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _lit = new LitMaterial(ShaderSources.LitVertex, ShaderSources.LitFragment);
         _shadow = new LitMaterial(ShaderSources.ShadowVertex, ShaderSources.ShadowFragment);
+        // Sized up front for a full hotel, so the lists do not grow (a megabyte at a time) in the middle of play.
+        _scratchOpaque.Reserve(ScratchVertices);
+        _scratchTransparent.Reserve(ScratchVertices);
+        _dynamicOpaque.Vertices.Reserve(MovingVertices);
     }
 
     /// <summary>Draw calls of the last frame (merged cells, streams, shadows).</summary>

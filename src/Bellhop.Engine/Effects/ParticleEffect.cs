@@ -160,6 +160,8 @@ public sealed class ParticleEffect : Component, IFrameStepped
     {
         _system = ParticleEffectSystem.Of(World);
         _system.Register(this);
+        // Made now rather than at the first burst, which comes in the middle of play.
+        EnsurePool();
         if (PlayOnEnable)
             Play();
     }

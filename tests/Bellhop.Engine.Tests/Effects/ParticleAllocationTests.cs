@@ -33,4 +33,19 @@ public sealed class ParticleAllocationTests
         Assert.Equal(0, AllocationProbe.SmallestAllocation(() => host.Step(600)));
         Assert.True(ParticleEffectSystem.Of(host.World).ParticleCount > 100);
     }
+
+    [Fact]
+    public void An_effect_first_played_in_the_middle_of_play_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        var scene = host.World.Scenes.CreateScene("alloc");
+        var obj = new SceneObject("fx");
+        var effect = obj.AddComponent<ParticleEffect>();
+        scene.Add(obj);
+        host.Step(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        effect.Play();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
