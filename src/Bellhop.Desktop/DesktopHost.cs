@@ -83,7 +83,7 @@ public sealed class DesktopHost : IDisposable
         _text = new TextPainter(content == null ? null : Path.Combine(content, "fonts"));
         if (!_text.Fonts.HasTrueType)
             World.Log.Write(LogLevel.Warning, "No font found under content/fonts; text uses raylib's built-in font.");
-        _scene = new SceneRenderer();
+        _scene = new SceneRenderer { FlushBetweenPasses = GlInfo.IsSoftware() };
         if (!_scene.ShadersCompiled)
             World.Log.Write(LogLevel.Warning, "Lighting shader did not compile; the scene is drawn unlit.");
         _labels = new LabelRenderer(_text);

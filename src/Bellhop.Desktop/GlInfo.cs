@@ -2,37 +2,63 @@ using System.Runtime.InteropServices;
 
 namespace Bellhop.Desktop;
 
-/// <summary>Asks the current OpenGL context who draws for us, for the start-up log.</summary>
+/// <summary>Asks the current OpenGL context who draws for us, and reaches the two calls raylib does not wrap.</summary>
 internal static unsafe class GlInfo
 {
     private const uint GlVendor = 0x1F00;
     private const uint GlRenderer = 0x1F01;
     private const uint GlVersion = 0x1F02;
 
+    private static readonly nint Library = Load();
+    private static readonly delegate* unmanaged<uint, byte*> GetString = (delegate* unmanaged<uint, byte*>)Export("glGetString");
+    private static readonly delegate* unmanaged<void> FlushCall = (delegate* unmanaged<void>)Export("glFlush");
+
     public static string Describe()
     {
-        var getString = Resolve();
-        if (getString == null)
+        if (GetString == null)
             return "unknown";
-        return $"{Read(getString, GlRenderer)} ({Read(getString, GlVendor)}, OpenGL {Read(getString, GlVersion)})";
+        return $"{Read(GlRenderer)} ({Read(GlVendor)}, OpenGL {Read(GlVersion)})";
     }
 
-    private static delegate* unmanaged<uint, byte*> Resolve()
+    /// <summary>Whether the context is drawn by the CPU: Mesa's llvmpipe or softpipe, or a vendor's software renderer.</summary>
+    public static bool IsSoftware()
+    {
+        if (GetString == null)
+            return SoftwareRendering.Expected();
+        string renderer = Read(GlRenderer);
+        return renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("software", StringComparison.OrdinalIgnoreCase);
+    }
+
+    /// <summary>
+    /// Hands what has been drawn so far to the rasteriser without waiting for it. On a software rasteriser its
+    /// threads then fill those pixels while this thread prepares the rest of the frame.
+    /// </summary>
+    public static void Flush()
+    {
+        if (FlushCall != null)
+            FlushCall();
+    }
+
+    private static nint Load()
     {
         string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
             : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
             : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
         foreach (var name in names)
-        {
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glGetString", out var address))
-                return (delegate* unmanaged<uint, byte*>)address;
-        }
-        return null;
+            if (NativeLibrary.TryLoad(name, out var library))
+                return library;
+        return 0;
     }
 
-    private static string Read(delegate* unmanaged<uint, byte*> getString, uint name)
+    private static nint Export(string name) =>
+        Library != 0 && NativeLibrary.TryGetExport(Library, name, out var address) ? address : 0;
+
+    private static string Read(uint name)
     {
-        var text = getString(name);
+        var text = GetString(name);
         return text == null ? "?" : Marshal.PtrToStringUTF8((nint)text) ?? "?";
     }
 }
