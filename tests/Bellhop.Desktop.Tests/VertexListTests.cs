@@ -77,6 +77,24 @@ public sealed class VertexListTests
         }
     }
 
+    [Theory]
+    [InlineData(PrimitiveKind.Box)]
+    [InlineData(PrimitiveKind.Sphere)]
+    [InlineData(PrimitiveKind.Capsule)]
+    [InlineData(PrimitiveKind.Band)]
+    public void A_turned_mirrored_stretched_primitive_keeps_unit_normals_and_faces_outwards(PrimitiveKind kind)
+    {
+        var world = Matrix4x4.CreateScale(-1.5f, 0.7f, 2f) * Matrix4x4.CreateFromYawPitchRoll(0.4f, 0.3f, -0.2f) * Matrix4x4.CreateTranslation(1, 2, 3);
+        var list = new VertexList();
+        list.AppendPrimitive(kind, new Vector3(0.4f, 1.6f, 0.3f), new Vector3(0.1f, 0.2f, 0f), world, RenderColor.White, false);
+        for (int i = 0; i < list.Count; i++)
+        {
+            var n = new Vector3(list.Normals[i * 3], list.Normals[i * 3 + 1], list.Normals[i * 3 + 2]);
+            Assert.InRange(n.Length(), 0.999f, 1.001f);
+        }
+        AssertFacesOutwards(list);
+    }
+
     [Fact]
     public void CapsuleEndsStayRoundWhenItGrowsTall()
     {

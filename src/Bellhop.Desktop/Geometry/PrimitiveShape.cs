@@ -6,6 +6,8 @@ namespace Bellhop.Desktop.Geometry;
 /// Triangles of one primitive in a unit box centred at the origin, three vertices per triangle,
 /// already wound for our mirrored view (see <see cref="VertexList"/>). Capsule vertices also carry
 /// which end they belong to, so the straight middle can stretch without squashing the round ends.
+/// The distinct corners and normals are kept apart too: a box has 36 vertices but 8 corners and 6
+/// normals, so placing one transforms those once each rather than every vertex.
 /// </summary>
 internal sealed class PrimitiveShape
 {
@@ -14,7 +16,49 @@ internal sealed class PrimitiveShape
         Positions = positions;
         Normals = normals;
         Ends = ends;
+        var corners = new Dictionary<(Vector3, sbyte), int>();
+        var directions = new Dictionary<Vector3, int>();
+        CornerOf = new int[positions.Length];
+        NormalOf = new int[positions.Length];
+        var cornerList = new List<Vector3>();
+        var cornerEnds = new List<sbyte>();
+        var normalList = new List<Vector3>();
+        for (int i = 0; i < positions.Length; i++)
+        {
+            sbyte end = ends?[i] ?? 0;
+            if (!corners.TryGetValue((positions[i], end), out int corner))
+            {
+                corner = cornerList.Count;
+                corners.Add((positions[i], end), corner);
+                cornerList.Add(positions[i]);
+                cornerEnds.Add(end);
+            }
+            CornerOf[i] = corner;
+            if (!directions.TryGetValue(normals[i], out int normal))
+            {
+                normal = normalList.Count;
+                directions.Add(normals[i], normal);
+                normalList.Add(normals[i]);
+            }
+            NormalOf[i] = normal;
+        }
+        Corners = cornerList.ToArray();
+        CornerEnds = cornerEnds.ToArray();
+        DistinctNormals = normalList.ToArray();
     }
+
+    /// <summary>The distinct corners, each with the capsule end it moves with (0 for other shapes).</summary>
+    public Vector3[] Corners { get; }
+
+    public sbyte[] CornerEnds { get; }
+
+    public Vector3[] DistinctNormals { get; }
+
+    /// <summary>For each vertex, its corner in <see cref="Corners"/>.</summary>
+    public int[] CornerOf { get; }
+
+    /// <summary>For each vertex, its normal in <see cref="DistinctNormals"/>.</summary>
+    public int[] NormalOf { get; }
 
     public Vector3[] Positions { get; }
 

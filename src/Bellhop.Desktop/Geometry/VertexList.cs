@@ -9,7 +9,7 @@ namespace Bellhop.Desktop.Geometry;
 /// triangle. Static cells and the per-frame batches are built in one of these and uploaded whole.
 /// Triangles are wound so that the camera's mirrored view sees them counter-clockwise.
 /// </summary>
-internal sealed class VertexList
+internal sealed unsafe class VertexList
 {
     public float[] Positions = new float[3 * 1024];
     public float[] Normals = new float[3 * 1024];
@@ -46,31 +46,54 @@ internal sealed class VertexList
 
         uint packed = Pack(color);
         float glow = emissive ? 1f : 0f;
-        var positions = shape.Positions;
-        var normals = shape.Normals;
-        var ends = shape.Ends;
-        for (int t = 0; t < n; t += 3)
+        // Corners and normals are placed once each, then every vertex copies its pair.
+        var corners = shape.Corners;
+        var cornerEnds = shape.CornerEnds;
+        var directions = shape.DistinctNormals;
+        Span<Vector3> placed = corners.Length <= 256 ? stackalloc Vector3[corners.Length] : new Vector3[corners.Length];
+        Span<Vector3> turned = directions.Length <= 256 ? stackalloc Vector3[directions.Length] : new Vector3[directions.Length];
+        for (int i = 0; i < corners.Length; i++)
+            placed[i] = Vector3.Transform(corners[i], full) + up * cornerEnds[i];
+        for (int i = 0; i < directions.Length; i++)
         {
-            // A mirroring transform flips winding; swapping the last two corners puts it back.
-            int b = mirrored ? t + 2 : t + 1;
-            int c = mirrored ? t + 1 : t + 2;
-            WriteCorner(positions, normals, ends, t, full, normalMatrix, up, packed, glow);
-            WriteCorner(positions, normals, ends, b, full, normalMatrix, up, packed, glow);
-            WriteCorner(positions, normals, ends, c, full, normalMatrix, up, packed, glow);
+            var nw = Vector3.TransformNormal(directions[i], normalMatrix);
+            float lengthSquared = nw.LengthSquared();
+            turned[i] = lengthSquared > 1e-24f ? nw * (1f / MathF.Sqrt(lengthSquared)) : nw;
         }
-    }
 
-    private void WriteCorner(Vector3[] positions, Vector3[] normals, sbyte[]? ends, int source, in Matrix4x4 full, in Matrix4x4 normalMatrix,
-        Vector3 up, uint color, float glow)
-    {
-        var w = Vector3.Transform(positions[source], full);
-        if (ends != null)
-            w += up * ends[source];
-        var nw = Vector3.TransformNormal(normals[source], normalMatrix);
-        float lengthSquared = nw.LengthSquared();
-        if (lengthSquared > 1e-24f)
-            nw *= 1f / MathF.Sqrt(lengthSquared);
-        Write(w, nw, color, glow, 0f);
+        var cornerOf = shape.CornerOf;
+        var normalOf = shape.NormalOf;
+        int first = Count;
+        fixed (float* positions = Positions)
+        fixed (float* normals = Normals)
+        fixed (byte* colors = Colors)
+        fixed (float* texCoords = TexCoords)
+        {
+            for (int t = 0; t < n; t += 3)
+            {
+                for (int k = 0; k < 3; k++)
+                {
+                    // A mirroring transform flips winding; swapping the last two corners puts it back.
+                    int source = mirrored && k > 0 ? t + 3 - k : t + k;
+                    int at = first + t + k;
+                    var p = placed[cornerOf[source]];
+                    var q = turned[normalOf[source]];
+                    float* position = positions + at * 3;
+                    position[0] = p.X;
+                    position[1] = p.Y;
+                    position[2] = p.Z;
+                    float* normal = normals + at * 3;
+                    normal[0] = q.X;
+                    normal[1] = q.Y;
+                    normal[2] = q.Z;
+                    // Packed red first in memory, as on every little-endian machine we build for.
+                    *(uint*)(colors + at * 4) = packed;
+                    texCoords[at * 2] = glow;
+                    texCoords[at * 2 + 1] = 0f;
+                }
+            }
+        }
+        Count = first + n;
     }
 
     /// <summary>A flat disc footprint on the ground, as two triangles whose texture coordinates run -1..1.</summary>
