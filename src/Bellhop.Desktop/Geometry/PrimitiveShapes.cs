@@ -16,6 +16,12 @@ internal static class PrimitiveShapes
     /// <summary>The finest level: what static geometry and anything near the camera use.</summary>
     public const int FullDetail = 2;
 
+    /// <summary>What a renderer marked coarse gets at most.</summary>
+    public const int CoarseDetail = 1;
+
+    /// <summary>The detail a renderer may have at most.</summary>
+    public static int MostFor(MeshRenderer renderer) => renderer.Coarse ? CoarseDetail : FullDetail;
+
     private static readonly PrimitiveShape[][] Shapes = BuildAll();
 
     public static PrimitiveShape Get(PrimitiveKind kind, int detail) => Shapes[(int)kind][detail];

@@ -20,10 +20,11 @@ internal sealed class CellMesh : IDisposable
         for (int i = 0; i < cell.Renderers.Count; i++)
         {
             var renderer = cell.Renderers[i];
+            int detail = PrimitiveShapes.MostFor(renderer);
             if (renderer.Transparent)
-                transparent.Append(renderer);
+                transparent.Append(renderer, detail);
             else
-                opaque.Append(renderer);
+                opaque.Append(renderer, detail);
         }
         Min = new Vector3(float.MaxValue);
         Max = new Vector3(float.MinValue);

@@ -165,7 +165,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float radius = 0.5f * MathF.Max(MathF.Abs(size.X) * new Vector3(world.M11, world.M12, world.M13).Length(),
             MathF.Abs(size.Z) * new Vector3(world.M31, world.M32, world.M33).Length());
         float distance = MathF.Max(Vector3.Distance(center, eye), 0.01f);
-        return PrimitiveShapes.DetailFor(radius * pixelScale / distance);
+        return Math.Min(PrimitiveShapes.DetailFor(radius * pixelScale / distance), PrimitiveShapes.MostFor(renderer));
     }
 
     private void FlushPass()

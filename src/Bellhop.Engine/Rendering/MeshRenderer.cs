@@ -17,6 +17,7 @@ public sealed class MeshRenderer : Component
     [Authored] private bool _emissive;
     [Authored] private bool _transparent;
     [Authored] private bool _static;
+    [Authored] private bool _coarse;
 
     internal StaticCell? Cell;
     internal int SeenTransformVersion = -1;
@@ -35,6 +36,12 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Blended over what is behind it using the colour's alpha.</summary>
     public bool Transparent { get => _transparent; set => Set(ref _transparent, value); }
+
+    /// <summary>
+    /// Round shapes are cut with fewer segments however large they show: for lumpy things such as foliage,
+    /// where facets read as leaves rather than as a fault, and every triangle saved counts.
+    /// </summary>
+    public bool Coarse { get => _coarse; set => Set(ref _coarse, value); }
 
     public bool Static
     {

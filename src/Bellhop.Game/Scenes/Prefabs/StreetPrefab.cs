@@ -122,7 +122,7 @@ public static class StreetPrefab
         var tree = PrefabParts.Child(at, "PottedTree", position);
         Static(PrefabParts.Mesh(tree, PrimitiveKind.Cylinder, new Vector3(0.55f, 0.45f, 0.55f), Pot, new Vector3(0f, 0.225f, 0f)));
         Static(PrefabParts.Mesh(tree, PrimitiveKind.Cylinder, new Vector3(0.1f, 0.6f, 0.1f), Trunk, new Vector3(0f, 0.7f, 0f)));
-        Static(PrefabParts.Mesh(tree, PrimitiveKind.Sphere, new Vector3(0.75f), Leaves, new Vector3(0f, 1.15f, 0f)));
+        Foliage(PrefabParts.Mesh(tree, PrimitiveKind.Sphere, new Vector3(0.75f), Leaves, new Vector3(0f, 1.15f, 0f)));
         AddShadow(tree, 0.45f);
     }
 
@@ -148,8 +148,9 @@ public static class StreetPrefab
     {
         var tree = PrefabParts.Child(at, "Tree", position);
         Static(PrefabParts.Mesh(tree, PrimitiveKind.Cylinder, new Vector3(0.28f, 1.3f, 0.28f) * scale, Trunk, new Vector3(0f, 0.65f * scale, 0f)));
-        Static(PrefabParts.Mesh(tree, PrimitiveKind.Sphere, new Vector3(1.9f) * scale, Leaves, new Vector3(0f, 1.9f * scale, 0f)));
-        Static(PrefabParts.Mesh(tree, PrimitiveKind.Sphere, new Vector3(1.2f) * scale, LeavesLight, new Vector3(0.35f, 2.5f * scale, -0.3f)));
+        // Crowns are lumpy anyway: a few facets fewer read as leaves, and the street has dozens of trees.
+        Foliage(PrefabParts.Mesh(tree, PrimitiveKind.Sphere, new Vector3(1.9f) * scale, Leaves, new Vector3(0f, 1.9f * scale, 0f)));
+        Foliage(PrefabParts.Mesh(tree, PrimitiveKind.Sphere, new Vector3(1.2f) * scale, LeavesLight, new Vector3(0.35f, 2.5f * scale, -0.3f)));
     }
 
     /// <summary>A board on two posts beside the door with the hotel's name on it.</summary>
@@ -186,4 +187,10 @@ public static class StreetPrefab
         Static(PrefabParts.Mesh(at, PrimitiveKind.Box, size, color, center));
 
     private static void Static(MeshRenderer renderer) => renderer.Static = true;
+
+    private static void Foliage(MeshRenderer renderer)
+    {
+        renderer.Static = true;
+        renderer.Coarse = true;
+    }
 }
