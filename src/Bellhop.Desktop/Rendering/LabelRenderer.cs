@@ -41,11 +41,14 @@ internal sealed class LabelRenderer
             float w = MathF.Max(8f, bar.Width * ppu);
             float h = MathF.Max(3f, bar.Height * ppu);
             var back = new Rectangle(MathF.Round(p.X - w / 2f), MathF.Round(p.Y - h / 2f), MathF.Round(w), MathF.Round(h));
-            Raylib.DrawRectangleRounded(back, 0.5f, 6, SceneRenderer.ToColor(bar.BackColor));
+            Raylib.DrawRectangleRounded(back, 0.5f, SpritePainter.CornerSegmentsFor(back, 0.5f, 6), SceneRenderer.ToColor(bar.BackColor));
             float pad = MathF.Max(1f, MathF.Round(h * 0.18f));
             float inner = (back.Width - 2 * pad) * bar.Fill;
             if (inner >= 1f)
-                Raylib.DrawRectangleRounded(new Rectangle(back.X + pad, back.Y + pad, inner, back.Height - 2 * pad), 0.5f, 6, SceneRenderer.ToColor(bar.FillColor));
+            {
+                var fill = new Rectangle(back.X + pad, back.Y + pad, inner, back.Height - 2 * pad);
+                Raylib.DrawRectangleRounded(fill, 0.5f, SpritePainter.CornerSegmentsFor(fill, 0.5f, 6), SceneRenderer.ToColor(bar.FillColor));
+            }
         }
 
         var labels = registry.Labels;

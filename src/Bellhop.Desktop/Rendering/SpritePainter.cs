@@ -8,7 +8,23 @@ namespace Bellhop.Desktop.Rendering;
 /// <summary>Draws vector sprites from their shapes into any screen rectangle, tinted.</summary>
 internal static unsafe class SpritePainter
 {
-    private const int Segments = 24;
+    private const int MostSegments = 24;
+
+    /// <summary>
+    /// Segments for a whole circle of <paramref name="radiusPixels"/> whose outline keeps within half a pixel of
+    /// the true one: a small icon needs a handful, and on a software rasteriser every tiny triangle costs.
+    /// </summary>
+    public static int SegmentsFor(float radiusPixels, int most = MostSegments)
+    {
+        if (radiusPixels <= 1f)
+            return 6;
+        int needed = (int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - 0.5f / radiusPixels));
+        return Math.Clamp(needed, 6, most);
+    }
+
+    /// <summary>Segments for each corner of a rounded rectangle (raylib counts them per quarter).</summary>
+    public static int CornerSegmentsFor(Rectangle rect, float roundness, int most) =>
+        Math.Clamp((SegmentsFor(roundness * MathF.Min(rect.Width, rect.Height) / 2f, 4 * most) + 3) / 4, 1, most);
 
     public static void Draw(VectorSprite sprite, Rectangle box, UiColor tint)
     {
@@ -30,7 +46,7 @@ internal static unsafe class SpritePainter
                 var c = Map(shape.Center, box);
                 float rx = shape.Radius * box.Width, ry = shape.Radius * box.Height;
                 if (MathF.Abs(rx - ry) < 0.5f)
-                    Raylib.DrawCircleSector(c, rx, 0f, 360f, Segments, color);
+                    Raylib.DrawCircleSector(c, rx, 0f, 360f, SegmentsFor(rx), color);
                 else
                     Raylib.DrawEllipse((int)c.X, (int)c.Y, rx, ry, color);
                 break;
@@ -40,7 +56,7 @@ internal static unsafe class SpritePainter
                 var c = Map(shape.Center, box);
                 float r = shape.Radius * shorter;
                 float half = shape.Thickness * shorter * 0.5f;
-                Raylib.DrawRing(c, MathF.Max(0f, r - half), r + half, 0f, 360f, Segments, color);
+                Raylib.DrawRing(c, MathF.Max(0f, r - half), r + half, 0f, 360f, SegmentsFor(r + half), color);
                 break;
             }
             case VectorShapeKind.RoundedRect:
@@ -51,7 +67,10 @@ internal static unsafe class SpritePainter
                 if (shape.Roundness <= 0f)
                     Raylib.DrawRectangleRec(rect, color);
                 else
-                    Raylib.DrawRectangleRounded(rect, Math.Clamp(shape.Roundness, 0f, 1f), 8, color);
+                {
+                    float roundness = Math.Clamp(shape.Roundness, 0f, 1f);
+                    Raylib.DrawRectangleRounded(rect, roundness, CornerSegmentsFor(rect, roundness, 8), color);
+                }
                 break;
             }
             case VectorShapeKind.Line:
