@@ -28,6 +28,8 @@ public unsafe class FullHotelRenderBenchmarks
         FullHotel.Install(_host.World);
         for (int i = 0; i < 1200; i++)
             _host.Step();
+        // The game asks for 60 frames a second once it boots; measured frames run uncapped, like the bare loop.
+        _host.SetFrameRate(0);
     }
 
     [GlobalSetup(Target = nameof(BareRaylib))]
