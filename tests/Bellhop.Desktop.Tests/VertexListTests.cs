@@ -95,6 +95,32 @@ public sealed class VertexListTests
         AssertFacesOutwards(list);
     }
 
+    [Theory]
+    [InlineData(PrimitiveKind.Box, false)]
+    [InlineData(PrimitiveKind.Sphere, false)]
+    [InlineData(PrimitiveKind.Capsule, true)]
+    public void Culling_from_an_eye_keeps_just_the_faces_that_eye_sees(PrimitiveKind kind, bool mirrored)
+    {
+        var eye = new Vector3(3f, 9f, -7f);
+        var world = Matrix4x4.CreateScale(mirrored ? -1f : 1f, 1f, 1f) * Matrix4x4.CreateRotationY(0.6f) * Matrix4x4.CreateTranslation(0.5f, 1f, 0.2f);
+        var all = new VertexList();
+        var seen = new VertexList { CullFrom = eye };
+        all.AppendPrimitive(kind, new Vector3(0.6f, 1.4f, 0.5f), Vector3.Zero, world, RenderColor.White, false);
+        seen.AppendPrimitive(kind, new Vector3(0.6f, 1.4f, 0.5f), Vector3.Zero, world, RenderColor.White, false);
+
+        int facing = 0;
+        for (int t = 0; t < all.Count; t += 3)
+        {
+            Vector3 P(int i) => new(all.Positions[i * 3], all.Positions[i * 3 + 1], all.Positions[i * 3 + 2]);
+            var cross = Vector3.Cross(P(t + 1) - P(t), P(t + 2) - P(t));
+            if (Vector3.Dot(cross, eye - P(t)) < 0f)
+                facing++;
+        }
+        Assert.Equal(facing * 3, seen.Count);
+        Assert.InRange(seen.Count, all.Count / 4, all.Count * 3 / 4);
+        AssertFacesOutwards(seen);
+    }
+
     [Fact]
     public void CapsuleEndsStayRoundWhenItGrowsTall()
     {

@@ -18,6 +18,12 @@ internal sealed unsafe class VertexList
 
     public int Count { get; private set; }
 
+    /// <summary>
+    /// When set, triangles facing away from this eye are left out as they are appended, as the rasteriser
+    /// would cull them anyway: only for lists rebuilt every frame from the same eye.
+    /// </summary>
+    public Vector3? CullFrom { get; set; }
+
     public int Capacity => Colors.Length / 4;
 
     public void Clear() => Count = 0;
@@ -63,7 +69,9 @@ internal sealed unsafe class VertexList
 
         var cornerOf = shape.CornerOf;
         var normalOf = shape.NormalOf;
-        int first = Count;
+        bool cull = CullFrom.HasValue;
+        var eye = CullFrom.GetValueOrDefault();
+        int at = Count;
         fixed (float* positions = Positions)
         fixed (float* normals = Normals)
         fixed (byte* colors = Colors)
@@ -71,11 +79,20 @@ internal sealed unsafe class VertexList
         {
             for (int t = 0; t < n; t += 3)
             {
+                // A mirroring transform flips winding; swapping the last two corners puts it back.
+                int s1 = mirrored ? t + 2 : t + 1;
+                int s2 = mirrored ? t + 1 : t + 2;
+                if (cull)
+                {
+                    // Our winding puts a front face's geometric normal inwards: one pointing at the eye faces away.
+                    var a = placed[cornerOf[t]];
+                    var cross = Vector3.Cross(placed[cornerOf[s1]] - a, placed[cornerOf[s2]] - a);
+                    if (Vector3.Dot(cross, eye - a) >= 0f)
+                        continue;
+                }
                 for (int k = 0; k < 3; k++)
                 {
-                    // A mirroring transform flips winding; swapping the last two corners puts it back.
-                    int source = mirrored && k > 0 ? t + 3 - k : t + k;
-                    int at = first + t + k;
+                    int source = k == 0 ? t : k == 1 ? s1 : s2;
                     var p = placed[cornerOf[source]];
                     var q = turned[normalOf[source]];
                     float* position = positions + at * 3;
@@ -90,10 +107,11 @@ internal sealed unsafe class VertexList
                     *(uint*)(colors + at * 4) = packed;
                     texCoords[at * 2] = glow;
                     texCoords[at * 2 + 1] = 0f;
+                    at++;
                 }
             }
         }
-        Count = first + n;
+        Count = at;
     }
 
     /// <summary>A flat disc footprint on the ground, as two triangles whose texture coordinates run -1..1.</summary>

@@ -91,6 +91,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var opaque = _dynamicOpaque.Vertices;
         opaque.Clear();
+        // Rebuilt from this eye every frame, so what faces away need not be sent at all.
+        opaque.CullFrom = eye;
+        _dynamicTransparent.Vertices.CullFrom = eye;
         int transparentCount = 0;
         var dynamic = registry.Dynamic;
         var frustum = new ViewFrustum(viewProjection);
