@@ -102,7 +102,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var renderer = dynamic[i];
             // Off-screen movers cost nothing: a full hotel's piles hold a thousand packs and more.
             var world = renderer.Transform.LocalToWorldMatrix;
-            ViewFrustum.Bounds(renderer.Size, renderer.Center, world, out var center, out float radius);
+            ViewFrustum.Bounds(renderer.Size, renderer.Center, world, out var center, out float radius, out float across);
             if (!frustum.MayBeVisible(center, radius))
             {
                 CulledRenderers++;
@@ -110,7 +110,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             if (!renderer.Transparent)
             {
-                opaque.Append(renderer, DetailOf(renderer, world, center, eye, pixelScale));
+                opaque.Append(renderer, DetailOf(renderer, across, center, eye, pixelScale));
                 continue;
             }
             if (transparentCount == _sorted.Length)
@@ -147,8 +147,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < transparentCount; i++)
         {
             var renderer = _sorted[i];
-            var world = renderer.Transform.LocalToWorldMatrix;
-            transparent.Append(renderer, DetailOf(renderer, world, Vector3.Transform(renderer.Center, world), eye, pixelScale));
+            ViewFrustum.Bounds(renderer.Size, renderer.Center, renderer.Transform.LocalToWorldMatrix, out var center, out _, out float across);
+            transparent.Append(renderer, DetailOf(renderer, across, center, eye, pixelScale));
             _sorted[i] = null!;
         }
         if (_dynamicTransparent.Draw(_lit.Material))
@@ -159,16 +159,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    /// <summary>How finely to cut a round shape: by the radius its cross-section shows on screen.</summary>
-    private static int DetailOf(MeshRenderer renderer, in Matrix4x4 world, Vector3 center, Vector3 eye, float pixelScale)
+    /// <summary>How finely to cut a round shape: by the radius <paramref name="across"/> shows on screen.</summary>
+    private static int DetailOf(MeshRenderer renderer, float across, Vector3 center, Vector3 eye, float pixelScale)
     {
         if (!PrimitiveShapes.IsRound(renderer.Kind))
             return PrimitiveShapes.FullDetail;
-        var size = renderer.Size;
-        float radius = 0.5f * MathF.Max(MathF.Abs(size.X) * new Vector3(world.M11, world.M12, world.M13).Length(),
-            MathF.Abs(size.Z) * new Vector3(world.M31, world.M32, world.M33).Length());
         float distance = MathF.Max(Vector3.Distance(center, eye), 0.01f);
-        return Math.Min(PrimitiveShapes.DetailFor(radius * pixelScale / distance), PrimitiveShapes.MostFor(renderer));
+        return Math.Min(PrimitiveShapes.DetailFor(across * pixelScale / distance), PrimitiveShapes.MostFor(renderer));
     }
 
     private void FlushPass()

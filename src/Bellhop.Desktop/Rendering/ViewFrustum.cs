@@ -31,14 +31,18 @@ internal readonly struct ViewFrustum
             && Vector4.Dot(_near, p) >= -radius && Vector4.Dot(_far, p) >= -radius;
     }
 
-    /// <summary>Bounding sphere of a renderer's shape: its size box under its world matrix.</summary>
-    public static void Bounds(Vector3 size, Vector3 center, in Matrix4x4 world, out Vector3 worldCenter, out float radius)
+    /// <summary>
+    /// Bounding sphere of a renderer's shape: its size box under its world matrix. <paramref name="across"/> is
+    /// the larger half-width in x and z, what an upright round shape's outline is sized by.
+    /// </summary>
+    public static void Bounds(Vector3 size, Vector3 center, in Matrix4x4 world, out Vector3 worldCenter, out float radius, out float across)
     {
         worldCenter = Vector3.Transform(center, world);
         float x = 0.5f * size.X * new Vector3(world.M11, world.M12, world.M13).Length();
         float y = 0.5f * size.Y * new Vector3(world.M21, world.M22, world.M23).Length();
         float z = 0.5f * size.Z * new Vector3(world.M31, world.M32, world.M33).Length();
         radius = MathF.Sqrt(x * x + y * y + z * z);
+        across = MathF.Max(MathF.Abs(x), MathF.Abs(z));
     }
 
     private static Vector4 Normalized(Vector4 plane)
