@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Bellhop.Engine.Rendering;
 
 namespace Bellhop.Desktop.Geometry;
@@ -93,21 +94,7 @@ internal sealed unsafe class VertexList
                 for (int k = 0; k < 3; k++)
                 {
                     int source = k == 0 ? t : k == 1 ? s1 : s2;
-                    var p = placed[cornerOf[source]];
-                    var q = turned[normalOf[source]];
-                    float* position = positions + at * 3;
-                    position[0] = p.X;
-                    position[1] = p.Y;
-                    position[2] = p.Z;
-                    float* normal = normals + at * 3;
-                    normal[0] = q.X;
-                    normal[1] = q.Y;
-                    normal[2] = q.Z;
-                    // Packed red first in memory, as on every little-endian machine we build for.
-                    *(uint*)(colors + at * 4) = packed;
-                    texCoords[at * 2] = glow;
-                    texCoords[at * 2 + 1] = 0f;
-                    at++;
+                    Put(positions, normals, colors, texCoords, at++, placed[cornerOf[source]], turned[normalOf[source]], packed, glow, 0f);
                 }
             }
         }
@@ -147,19 +134,30 @@ internal sealed unsafe class VertexList
 
     private void Write(Vector3 position, Vector3 normal, uint color, float u, float v)
     {
-        int i = Count++;
-        Positions[i * 3] = position.X;
-        Positions[i * 3 + 1] = position.Y;
-        Positions[i * 3 + 2] = position.Z;
-        Normals[i * 3] = normal.X;
-        Normals[i * 3 + 1] = normal.Y;
-        Normals[i * 3 + 2] = normal.Z;
-        Colors[i * 4] = (byte)color;
-        Colors[i * 4 + 1] = (byte)(color >> 8);
-        Colors[i * 4 + 2] = (byte)(color >> 16);
-        Colors[i * 4 + 3] = (byte)(color >> 24);
-        TexCoords[i * 2] = u;
-        TexCoords[i * 2 + 1] = v;
+        fixed (float* positions = Positions)
+        fixed (float* normals = Normals)
+        fixed (byte* colors = Colors)
+        fixed (float* texCoords = TexCoords)
+            Put(positions, normals, colors, texCoords, Count++, position, normal, color, u, v);
+    }
+
+    /// <summary>Writes vertex <paramref name="at"/>; the arrays must already hold it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Put(float* positions, float* normals, byte* colors, float* texCoords, int at,
+        Vector3 position, Vector3 normal, uint color, float u, float v)
+    {
+        float* p = positions + at * 3;
+        p[0] = position.X;
+        p[1] = position.Y;
+        p[2] = position.Z;
+        float* n = normals + at * 3;
+        n[0] = normal.X;
+        n[1] = normal.Y;
+        n[2] = normal.Z;
+        // Packed red first in memory, as on every little-endian machine we build for.
+        *(uint*)(colors + at * 4) = color;
+        texCoords[at * 2] = u;
+        texCoords[at * 2 + 1] = v;
     }
 
     private static float NonZero(float value) => MathF.Abs(value) < 1e-4f ? (value < 0f ? -1e-4f : 1e-4f) : value;
