@@ -141,15 +141,9 @@ public class CashPileView : BehaviourWithModel<EntityModel>
     {
         if (part == null)
             return;
-        var turn = part.Transform.LocalRotation;
-        if (turn == Quaternion.Identity)
-        {
-            part.Size = size;
-            part.Center = center;
-            return;
-        }
-        part.Size = Vector3.Abs(Vector3.Transform(size, Quaternion.Inverse(turn)));
-        part.Center = Vector3.Transform(center, Quaternion.Inverse(turn));
+        var undo = Quaternion.Inverse(part.Transform.LocalRotation);
+        part.Size = Vector3.Abs(Vector3.Transform(size, undo));
+        part.Center = Vector3.Transform(center, undo);
     }
 
     /// <summary>Packs leave from the top, so the buried ones show again first.</summary>
