@@ -46,21 +46,11 @@ public unsafe class FullHotelRenderBenchmarks
             var eye = camera.Transform.Position;
             _camera = new Camera3D(eye, eye + camera.Transform.Forward, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective);
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!SoftwareRendering.Expected())
-            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(1280, 720, "Bellhop bench");
-        Raylib.SetTargetFPS(0);
+        BareWindow.Open();
     }
 
     [GlobalCleanup]
-    public void CleanUp()
-    {
-        if (_host != null)
-            _host.Dispose();
-        else if (Raylib.IsWindowReady())
-            Raylib.CloseWindow();
-    }
+    public void CleanUp() => BareWindow.Close(_host);
 
     [Benchmark]
     public long OurFrame()

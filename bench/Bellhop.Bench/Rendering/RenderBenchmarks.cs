@@ -29,20 +29,11 @@ public class RenderBenchmarks
     [GlobalSetup(Target = nameof(BareRaylib))]
     public void SetUpBare()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(1280, 720, "Bellhop bench");
-        Raylib.SetTargetFPS(0);
+        BareWindow.Open();
     }
 
     [GlobalCleanup]
-    public void CleanUp()
-    {
-        if (_host != null)
-            _host.Dispose();
-        else if (Raylib.IsWindowReady())
-            Raylib.CloseWindow();
-    }
+    public void CleanUp() => BareWindow.Close(_host);
 
     [Benchmark]
     public long OurRenderer()
