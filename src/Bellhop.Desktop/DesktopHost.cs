@@ -83,7 +83,8 @@ public sealed class DesktopHost : IDisposable
         _text = new TextPainter(content == null ? null : Path.Combine(content, "fonts"));
         if (!_text.Fonts.HasTrueType)
             World.Log.Write(LogLevel.Warning, "No font found under content/fonts; text uses raylib's built-in font.");
-        _scene = new SceneRenderer { FlushBetweenPasses = GlInfo.IsSoftware() };
+        bool software = GlInfo.IsSoftware();
+        _scene = new SceneRenderer { FlushBetweenPasses = software, CacheStaticLayer = software };
         if (!_scene.ShadersCompiled)
             World.Log.Write(LogLevel.Warning, "Lighting shader did not compile; the scene is drawn unlit.");
         _labels = new LabelRenderer(_text);
@@ -158,6 +159,12 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Draw calls the scene needed in the last frame.</summary>
     public int SceneDrawCalls => _scene.DrawCalls;
+
+    /// <summary>Whether still frames copy the static cells in from a layer (on by itself on software rendering).</summary>
+    internal bool CachesStaticLayer { get => _scene.CacheStaticLayer; set => _scene.CacheStaticLayer = value; }
+
+    /// <summary>Whether the last frame copied the static cells in from the layer.</summary>
+    internal bool ShowedStaticLayer => _scene.ShowedStaticLayer;
 
     public long FramesRun { get; private set; }
 

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Bellhop.Desktop;
 
-/// <summary>Asks the current OpenGL context who draws for us, and reaches the two calls raylib does not wrap.</summary>
+/// <summary>Asks the current OpenGL context who draws for us, and reaches the few calls raylib does not wrap.</summary>
 internal static unsafe class GlInfo
 {
     private const uint GlVendor = 0x1F00;
@@ -12,6 +12,8 @@ internal static unsafe class GlInfo
     private static readonly nint Library = Load();
     private static readonly delegate* unmanaged<uint, byte*> GetString = (delegate* unmanaged<uint, byte*>)Export("glGetString");
     private static readonly delegate* unmanaged<void> FlushCall = (delegate* unmanaged<void>)Export("glFlush");
+    private static readonly delegate* unmanaged<uint> GetError = (delegate* unmanaged<uint>)Export("glGetError");
+    private const int MostQueuedErrors = 32;
 
     public static string Describe()
     {
@@ -41,6 +43,19 @@ internal static unsafe class GlInfo
         if (FlushCall != null)
             FlushCall();
     }
+
+    /// <summary>Drops errors left by earlier calls, so <see cref="HasError"/> speaks of what follows.</summary>
+    public static void ClearErrors()
+    {
+        if (GetError == null)
+            return;
+        for (int i = 0; i < MostQueuedErrors; i++)
+            if (GetError() == 0)
+                return;
+    }
+
+    /// <summary>Whether a call since <see cref="ClearErrors"/> failed (false when errors cannot be read).</summary>
+    public static bool HasError() => GetError != null && GetError() != 0;
 
     private static nint Load()
     {

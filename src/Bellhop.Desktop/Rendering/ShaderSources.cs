@@ -6,7 +6,8 @@ internal static class ShaderSources
     // Half-Lambert sun, a sky/ground ambient, a touch of rim light and the distance fog, all worked out per
     // vertex: our shapes are flat-faced or finely cut, so per-pixel lighting looked the same and cost a
     // software rasteriser a good part of its frame. The fog starts well beyond the hotel, where a floor's
-    // few metres of linear blend cannot be told from the true curve.
+    // few metres of linear blend cannot be told from the true curve; it is mixed in here too, so the
+    // rasteriser carries one colour per vertex and the fragment shader only writes it.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -19,8 +20,8 @@ internal static class ShaderSources
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
         uniform vec2 fogRange;
+        uniform vec3 fogColor;
         out vec4 fragColor;
-        out float fragFog;
         void main()
         {
             vec3 n = normalize(vertexNormal);
@@ -34,9 +35,8 @@ internal static class ShaderSources
             float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.18 * (1.0 - max(n.y, 0.0));
             vec3 base = vertexColor.rgb;
             vec3 lit = base * (ambient + lightColor * wrapped * 0.6) + vec3(rim) * lightColor;
-            fragColor = vec4(mix(lit, base, vertexTexCoord.x), vertexColor.a);
             float fog = clamp((length(viewPosition - vertexPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            fragFog = fog * fog;
+            fragColor = vec4(mix(mix(lit, base, vertexTexCoord.x), fogColor, fog * fog), vertexColor.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -44,12 +44,10 @@ internal static class ShaderSources
     public const string LitFragment = """
         #version 330
         in vec4 fragColor;
-        in float fragFog;
-        uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
-            finalColor = vec4(mix(fragColor.rgb, fogColor, fragFog), fragColor.a);
+            finalColor = fragColor;
         }
         """;
 
