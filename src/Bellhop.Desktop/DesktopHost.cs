@@ -434,6 +434,7 @@ public sealed class DesktopHost : IDisposable
         World.Dispose();
         _sound?.Dispose();
         _scene.Dispose();
+        _uiRenderer.Dispose();
         _text.Dispose();
         Raylib.CloseWindow();
         Interlocked.Exchange(ref _open, 0);

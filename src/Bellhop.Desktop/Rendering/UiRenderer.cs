@@ -12,9 +12,10 @@ namespace Bellhop.Desktop.Rendering;
 /// radial fills) and rich-text labels with inline sprites. Buttons and sliders are made of these. The
 /// button the keyboard or pad has focused gets a ring, drawn right after its canvas.
 /// </summary>
-internal sealed class UiRenderer
+internal sealed class UiRenderer : IDisposable
 {
     private readonly TextPainter _text;
+    private readonly FlatShader _flat = new();
 
     public UiRenderer(TextPainter text) => _text = text;
 
@@ -38,17 +39,26 @@ internal sealed class UiRenderer
                 switch (elements[i])
                 {
                     case Image image:
+                        // Runs of shapes share one switch to the flat shader; text switches back.
+                        _flat.Begin();
                         DrawImage(ui, image);
                         break;
                     case Label label:
+                        _flat.End();
                         DrawLabel(ui, label);
                         break;
                 }
             }
             if (focusGraphic != null && ReferenceEquals(focusGraphic.Canvas, canvases[c]))
+            {
+                _flat.Begin();
                 DrawFocusRing(focusGraphic.ScreenRect);
+            }
         }
+        _flat.End();
     }
+
+    public void Dispose() => _flat.Dispose();
 
     private static void DrawFocusRing(UiRect r)
     {
