@@ -92,6 +92,8 @@ public static class AreaPrefab
         view._meshes = [plain.SceneObject, tiled.SceneObject, grand.SceneObject];
     }
 
+    private const float CapLift = 0.005f;
+
     private static void BuildPermanentWall(Transform holder, AreaWallSegment wall, Vector2 center, float thickness)
     {
         var at = WallCenter(wall, center, thickness);
@@ -111,7 +113,8 @@ public static class AreaPrefab
         var grand = Look(piece, "Lvl3");
         Block(grand, size, Sky);
         Trim(grand, wall, size, 0.22f, 0f, 0.04f, Skirting);
-        Trim(grand, wall, size, 0.08f, size.Y - 0.08f, 0.06f, Brass);
+        // The cap stands a hair above the wall's top: level with it, the two faces fight over the same pixels.
+        Trim(grand, wall, size, 0.08f, size.Y - 0.08f + CapLift, 0.06f, Brass);
         Blocking(grand, size);
 
         view._meshes = [plain.SceneObject, trimmed.SceneObject, grand.SceneObject];

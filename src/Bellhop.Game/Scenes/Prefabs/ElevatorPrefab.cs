@@ -98,7 +98,8 @@ public static class ElevatorPrefab
         Static(PrefabParts.Mesh(look, PrimitiveKind.Box, new Vector3(pillar, Height, Depth), body, new Vector3(pillarX, Height / 2f, Depth / 2f)));
         float lintel = Height - DoorHeight;
         Static(PrefabParts.Mesh(look, PrimitiveKind.Box, new Vector3(DoorWidth * 2f, lintel, Depth), body, new Vector3(0f, DoorHeight + lintel / 2f, Depth / 2f)));
-        Static(PrefabParts.Mesh(look, PrimitiveKind.Box, new Vector3(Width, 0.12f, Depth + 0.06f), trim, new Vector3(0f, Height - 0.06f, Depth / 2f)));
+        // A hair above the frame's top, so the two tops do not fight over the same pixels.
+        Static(PrefabParts.Mesh(look, PrimitiveKind.Box, new Vector3(Width, 0.12f, Depth + 0.06f), trim, new Vector3(0f, Height - 0.055f, Depth / 2f)));
         Static(PrefabParts.Mesh(look, PrimitiveKind.Box, new Vector3(Width, 0.1f, Depth + 0.06f), trim, new Vector3(0f, 0.05f, Depth / 2f)));
         // The lamp over the doors: the way is up.
         PrefabParts.Mesh(look, PrimitiveKind.Sphere, new Vector3(0.2f), Lamp, new Vector3(0f, DoorHeight + lintel / 2f, -0.05f)).Emissive = true;
