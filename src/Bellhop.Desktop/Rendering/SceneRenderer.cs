@@ -26,6 +26,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly DynamicStream _shadows = new();
     private readonly StaticLayer _layer = new();
     private LayerKey _lastKey;
+    private readonly FrameWorker _gatherer;
+    private RenderRegistry? _gatherRegistry;
+    private ParticleEffectSystem? _gatherParticles;
+    private ViewFrustum _gatherFrustum;
+    private Vector3 _gatherEye;
+    private float _gatherPixelScale;
+    private int _transparentCount;
+    private int _culledRenderers;
     private float[] _depths = new float[64];
     private MeshRenderer[] _sorted = new MeshRenderer[64];
 
@@ -37,6 +45,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _scratchOpaque.Reserve(ScratchVertices);
         _scratchTransparent.Reserve(ScratchVertices);
         _dynamicOpaque.Vertices.Reserve(MovingVertices);
+        _gatherer = new FrameWorker("Scene gather", GatherMoving);
     }
 
     /// <summary>
@@ -91,6 +100,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         registry.RefreshStatic();
         bool rebuilt = SyncCells(registry);
 
+        // The moving renderers are gathered on the worker while the cells go to OpenGL here.
+        _gatherRegistry = registry;
+        _gatherParticles = particles;
+        _gatherFrustum = new ViewFrustum(viewProjection);
+        _gatherEye = eye;
+        _gatherPixelScale = pixelScale;
+
         // Opaque: merged cells (or the layer that holds them), then everything that moves.
         var key = new LayerKey(view, projection, clear, width, height, lighting.LightDirection, lighting.LightColor,
             lighting.AmbientColor, lighting.FogStart, lighting.FogEnd);
@@ -100,69 +116,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _layer.Invalidate();
         if (still && _layer.IsValid && _layer.Show())
         {
+            // The copy is quick to hand over: gathering here saves the hand-over to the worker.
             ShowedStaticLayer = true;
+            FlushPass();
+            GatherMoving();
         }
         else
         {
-            // The first frame at rest fills the layer; a moving camera draws the cells straight to the window.
-            bool fill = still;
-            if (fill)
-                _layer.BeginFill(width, height);
-            Raylib.ClearBackground(ToColor(clear));
-            foreach (var (_, cell) in _cells)
+            _gatherer.Start();
+            try
             {
-                if (cell.Opaque == null || !FrustumTest.MayBeVisible(cell.Min, cell.Max, viewProjection))
-                    continue;
-                cell.Opaque.Draw(_lit.Material);
-                DrawCalls++;
+                DrawCells(still, viewProjection, clear, width, height);
+                FlushPass();
             }
-            if (fill)
+            finally
             {
-                _layer.EndFill();
-                if (!_layer.Show())
-                    DrawCellsAgain(viewProjection, clear);
+                _gatherer.Join();
             }
         }
-        FlushPass();
-
-        var opaque = _dynamicOpaque.Vertices;
-        opaque.Clear();
-        // Rebuilt from this eye every frame, so what faces away need not be sent at all.
-        opaque.CullFrom = eye;
-        _dynamicTransparent.Vertices.CullFrom = eye;
-        int transparentCount = 0;
-        var dynamic = registry.Dynamic;
-        var frustum = new ViewFrustum(viewProjection);
-        for (int i = 0; i < dynamic.Count; i++)
-        {
-            var renderer = dynamic[i];
-            // Off-screen movers cost nothing: a full hotel's piles hold a thousand packs and more.
-            var world = renderer.Transform.LocalToWorldMatrix;
-            ViewFrustum.Bounds(renderer.Size, renderer.Center, world, out var center, out float radius, out float across);
-            if (!frustum.MayBeVisible(center, radius))
-            {
-                CulledRenderers++;
-                continue;
-            }
-            if (!renderer.Transparent)
-            {
-                opaque.Append(renderer, DetailOf(renderer, across, center, eye, pixelScale));
-                continue;
-            }
-            if (transparentCount == _sorted.Length)
-            {
-                Array.Resize(ref _sorted, _sorted.Length * 2);
-                Array.Resize(ref _depths, _depths.Length * 2);
-            }
-            _sorted[transparentCount] = renderer;
-            // Negative squared distance: an ascending sort puts the farthest first.
-            _depths[transparentCount] = -Vector3.DistanceSquared(center, eye);
-            transparentCount++;
-        }
+        _gatherRegistry = null;
+        _gatherParticles = null;
+        CulledRenderers = _culledRenderers;
+        int transparentCount = _transparentCount;
         var transparent = _dynamicTransparent.Vertices;
-        transparent.Clear();
-        if (particles != null)
-            AppendParticles(particles, opaque, transparent);
+
         if (_dynamicOpaque.Draw(_lit.Material))
             DrawCalls++;
         FlushPass();
@@ -193,6 +170,57 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
 
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Culls the moving renderers, appends the opaque ones and particles to this frame's stream and lists the
+    /// transparent ones for sorting. Touches no OpenGL, so it can run beside the static pass.
+    /// </summary>
+    private void GatherMoving()
+    {
+        var registry = _gatherRegistry!;
+        var eye = _gatherEye;
+        float pixelScale = _gatherPixelScale;
+        var opaque = _dynamicOpaque.Vertices;
+        opaque.Clear();
+        // Rebuilt from this eye every frame, so what faces away need not be sent at all.
+        opaque.CullFrom = eye;
+        _dynamicTransparent.Vertices.CullFrom = eye;
+        int transparentCount = 0;
+        int culled = 0;
+        var dynamic = registry.Dynamic;
+        for (int i = 0; i < dynamic.Count; i++)
+        {
+            var renderer = dynamic[i];
+            // Off-screen movers cost nothing: a full hotel's piles hold a thousand packs and more.
+            var world = renderer.Transform.LocalToWorldMatrix;
+            ViewFrustum.Bounds(renderer.Size, renderer.Center, world, out var center, out float radius, out float across);
+            if (!_gatherFrustum.MayBeVisible(center, radius))
+            {
+                culled++;
+                continue;
+            }
+            if (!renderer.Transparent)
+            {
+                opaque.Append(renderer, DetailOf(renderer, across, center, eye, pixelScale));
+                continue;
+            }
+            if (transparentCount == _sorted.Length)
+            {
+                Array.Resize(ref _sorted, _sorted.Length * 2);
+                Array.Resize(ref _depths, _depths.Length * 2);
+            }
+            _sorted[transparentCount] = renderer;
+            // Negative squared distance: an ascending sort puts the farthest first.
+            _depths[transparentCount] = -Vector3.DistanceSquared(center, eye);
+            transparentCount++;
+        }
+        var transparent = _dynamicTransparent.Vertices;
+        transparent.Clear();
+        if (_gatherParticles != null)
+            AppendParticles(_gatherParticles, opaque, transparent);
+        _transparentCount = transparentCount;
+        _culledRenderers = culled;
     }
 
     /// <summary>How finely to cut a round shape: by the radius <paramref name="across"/> shows on screen.</summary>
@@ -249,14 +277,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawCalls++;
     }
 
-    /// <summary>The layer could not be copied in: the cells are drawn to the window after all.</summary>
-    private void DrawCellsAgain(Matrix4x4 viewProjection, Vector4 clear)
+    /// <summary>The cells straight to the window; the first frame at rest draws them into the layer and copies that in.</summary>
+    private void DrawCells(bool fill, Matrix4x4 viewProjection, Vector4 clear, int width, int height)
+    {
+        if (fill)
+            _layer.BeginFill(width, height);
+        SubmitCells(viewProjection, clear);
+        if (!fill)
+            return;
+        _layer.EndFill();
+        // A driver that cannot copy it gets the cells drawn to the window after all.
+        if (!_layer.Show())
+            SubmitCells(viewProjection, clear);
+    }
+
+    private void SubmitCells(Matrix4x4 viewProjection, Vector4 clear)
     {
         Raylib.ClearBackground(ToColor(clear));
         foreach (var (_, cell) in _cells)
         {
-            if (cell.Opaque != null && FrustumTest.MayBeVisible(cell.Min, cell.Max, viewProjection))
-                cell.Opaque.Draw(_lit.Material);
+            if (cell.Opaque == null || !FrustumTest.MayBeVisible(cell.Min, cell.Max, viewProjection))
+                continue;
+            cell.Opaque.Draw(_lit.Material);
+            DrawCalls++;
         }
     }
 
@@ -319,6 +362,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _dynamicOpaque.Dispose();
         _dynamicTransparent.Dispose();
         _shadows.Dispose();
+        _gatherer.Dispose();
         _layer.Dispose();
         _lit.Dispose();
         _shadow.Dispose();
