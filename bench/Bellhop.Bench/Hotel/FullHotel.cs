@@ -19,12 +19,16 @@ public static class FullHotel
     /// <summary>Cash on every pile at start: more than the most packs a pile shows (120 of 8).</summary>
     public const int PileCash = 1_000;
 
-    /// <summary>Installs the game with the last hotel fully built into <paramref name="world"/> and lets the autopilot play.</summary>
-    public static GameContent Install(World world, IPreferences? store = null)
+    /// <summary>
+    /// Installs the game with the last hotel fully built into <paramref name="world"/> and lets the autopilot play;
+    /// not <paramref name="walking"/>, the bellhop stands where the hotel starts him (pop-ups still get closed)
+    /// while guests and staff go on.
+    /// </summary>
+    public static GameContent Install(World world, IPreferences? store = null, bool walking = true)
     {
         var content = GameBoot.Install(world, new GameBootOptions { ContentFolder = BenchContent.Folder, Preferences = store ?? new MemoryPreferences() });
         BuiltHotelProfile.Write(content.Hotels[^1], content.Hotels.Count, Cash, PileCash);
-        AutopilotInstaller.Install(world);
+        AutopilotInstaller.Install(world).StandStill = !walking;
         return content;
     }
 

@@ -9,9 +9,10 @@ namespace Bellhop.Bench.Hotel;
 
 /// <summary>
 /// One window frame of the fully built hotel (simulation, scene, labels and screen UI) against raylib's
-/// own shape calls drawing the same primitives, uncapped, at 1280×720. Both open the window the same way
-/// (no multisampling on a software rasteriser). Needs a display: without one these are left out of the
-/// run with the reason (see Program).
+/// own shape calls drawing the same primitives, uncapped, at 1280×720: with the autopilot walking the
+/// bellhop (the camera follows), and with him standing while guests and staff go on (pop-ups closed), the
+/// camera as still as the bare loop's. Both open the window the same way (no multisampling on a software rasteriser).
+/// Needs a display: without one these are left out of the run with the reason (see Program).
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(warmupCount: 3, iterationCount: 10)]
@@ -22,10 +23,15 @@ public unsafe class FullHotelRenderBenchmarks
     private Camera3D _camera;
 
     [GlobalSetup(Target = nameof(OurFrame))]
-    public void SetUpOurs()
+    public void SetUpOurs() => SetUpOurs(walking: true);
+
+    [GlobalSetup(Target = nameof(OurFrameStanding))]
+    public void SetUpOursStanding() => SetUpOurs(walking: false);
+
+    private void SetUpOurs(bool walking)
     {
         _host = new DesktopHost(new DesktopHostOptions { TargetFrameRate = 0, Sound = false, FixedFrameDelta = 1f / 60f });
-        FullHotel.Install(_host.World);
+        FullHotel.Install(_host.World, walking: walking);
         for (int i = 0; i < 1200; i++)
             _host.Step();
         // The game asks for 60 frames a second once it boots; measured frames run uncapped, like the bare loop.
@@ -54,6 +60,13 @@ public unsafe class FullHotelRenderBenchmarks
 
     [Benchmark]
     public long OurFrame()
+    {
+        _host!.Step();
+        return _host.SceneDrawCalls;
+    }
+
+    [Benchmark]
+    public long OurFrameStanding()
     {
         _host!.Step();
         return _host.SceneDrawCalls;

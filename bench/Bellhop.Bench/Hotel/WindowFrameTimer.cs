@@ -4,7 +4,7 @@ using System.Globalization;
 namespace Bellhop.Bench.Hotel;
 
 /// <summary>
-/// A quick look at the full hotel's window frame beside the bare raylib loop, in one process and without
+/// A quick look at the full hotel's window frame, walking and standing, beside the bare raylib loop, in one process and without
 /// BenchmarkDotNet's harness: `dotnet run --project bench/Bellhop.Bench -c Release -- window-frames [N]`.
 /// </summary>
 public static class WindowFrameTimer
@@ -16,13 +16,18 @@ public static class WindowFrameTimer
         var ours = Time(frames, () => bench.OurFrame());
         bench.CleanUp();
         bench = new FullHotelRenderBenchmarks();
+        bench.SetUpOursStanding();
+        var standing = Time(frames, () => bench.OurFrameStanding());
+        bench.CleanUp();
+        bench = new FullHotelRenderBenchmarks();
         bench.SetUpBare();
         var bare = Time(frames, () => bench.BareRaylib());
         bench.CleanUp();
         var c = CultureInfo.InvariantCulture;
-        Console.Out.WriteLine(string.Create(c, $"Our frame:   mean {ours.Mean:0.00} ms, median {ours.Median:0.00} ms"));
-        Console.Out.WriteLine(string.Create(c, $"Bare raylib: mean {bare.Mean:0.00} ms, median {bare.Median:0.00} ms"));
-        Console.Out.WriteLine(string.Create(c, $"Ratio (median): {ours.Median / bare.Median:0.00}"));
+        Console.Out.WriteLine(string.Create(c, $"Our frame, walking:  mean {ours.Mean:0.00} ms, median {ours.Median:0.00} ms"));
+        Console.Out.WriteLine(string.Create(c, $"Our frame, standing: mean {standing.Mean:0.00} ms, median {standing.Median:0.00} ms"));
+        Console.Out.WriteLine(string.Create(c, $"Bare raylib:         mean {bare.Mean:0.00} ms, median {bare.Median:0.00} ms"));
+        Console.Out.WriteLine(string.Create(c, $"Ratio (median): walking {ours.Median / bare.Median:0.00}, standing {standing.Median / bare.Median:0.00}"));
     }
 
     private static (double Mean, double Median) Time(int frames, Action frame)

@@ -58,6 +58,9 @@ public sealed class AutopilotDriver : IFrameSystem
 
     public AutopilotScreens Screens => _screens;
 
+    /// <summary>Only gets pop-ups out of the way and leaves the bellhop where he stands: a player at rest, for measuring.</summary>
+    public bool StandStill { get; set; }
+
     /// <summary>How often it noticed it was getting nowhere and tried something else.</summary>
     public int Recoveries { get; private set; }
 
@@ -69,6 +72,11 @@ public sealed class AutopilotDriver : IFrameSystem
         if (_screens.Run(world, context))
         {
             _lastProgressAt = world.Time.UnscaledTime;
+            input.SetGamepadStick(Vector2.Zero);
+            return;
+        }
+        if (StandStill)
+        {
             input.SetGamepadStick(Vector2.Zero);
             return;
         }

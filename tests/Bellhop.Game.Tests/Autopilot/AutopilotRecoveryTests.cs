@@ -36,6 +36,17 @@ public sealed class AutopilotRecoveryTests
     }
 
     [Fact]
+    public void Standing_still_it_leaves_the_bellhop_where_he_is()
+    {
+        using var game = new BootedGame();
+        game.RunUntilPlaying(1);
+        AutopilotInstaller.Install(game.Host.World).StandStill = true;
+        var start = GameManager.Instance.Player!.View.Transform.Position;
+        game.Host.StepSeconds(60);
+        Assert.Equal(start, GameManager.Instance.Player!.View.Transform.Position);
+    }
+
+    [Fact]
     public void One_seed_replays_a_run_exactly_and_another_seed_plays_differently()
     {
         string first = Play(7);
