@@ -280,8 +280,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The cells straight to the window; the first frame at rest draws them into the layer and copies that in.</summary>
     private void DrawCells(bool fill, Matrix4x4 viewProjection, Vector4 clear, int width, int height)
     {
-        if (fill)
-            _layer.BeginFill(width, height);
+        fill = fill && _layer.BeginFill(width, height);
         SubmitCells(viewProjection, clear);
         if (!fill)
             return;

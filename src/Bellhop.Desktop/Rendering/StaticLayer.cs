@@ -30,18 +30,26 @@ internal sealed partial class StaticLayer : IDisposable
 
     public void Invalidate() => IsValid = false;
 
-    /// <summary>Starts drawing into the layer, at the window's size; end with <see cref="EndFill"/>.</summary>
-    public void BeginFill(int width, int height)
+    /// <summary>
+    /// Starts drawing into the layer, at the window's size, and ends with <see cref="EndFill"/>; false (drawing
+    /// stays on the window) when there is no layer to be had at that size, a minimised window's say.
+    /// </summary>
+    public bool BeginFill(int width, int height)
     {
+        if (width <= 0 || height <= 0)
+            return false;
         if (_target.Id == 0 || width != _width || height != _height)
         {
             Release();
             _target = Raylib.LoadRenderTexture(width, height);
             _width = width;
             _height = height;
+            if (_target.Id == 0)
+                return false;
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_target.Id);
+        return true;
     }
 
     public void EndFill()
