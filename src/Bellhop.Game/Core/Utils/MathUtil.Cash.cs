@@ -14,11 +14,7 @@ public static partial class MathUtil
     {
         if (cash == 0)
             return "0";
-        long magnitude = Math.Abs((long)cash); // int.MinValue has no int magnitude
-        float log = (float)Math.Log10(magnitude);
-        int groups = (int)(log / 3f);
-        int digits = DigitCount(magnitude);
-        float value = cash / MathF.Pow(10f, 3 * groups);
+        var (groups, digits, value) = CashParts(cash);
 
         string text = digits <= 3
             ? value.ToString(CultureInfo.InvariantCulture)
@@ -41,6 +37,30 @@ public static partial class MathUtil
             return value.ToString(format, CultureInfo.InvariantCulture);
         decimal shown = Math.Round((decimal)value, decimals, MidpointRounding.AwayFromZero);
         return shown.ToString(format, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// What <see cref="NiceCash"/> shows of an amount, worked out without building the text: two amounts
+    /// with the same key read the same, so a label counting through them need not rebuild its text.
+    /// </summary>
+    public static (int Group, int Decimals, decimal Shown) NiceCashKey(int cash)
+    {
+        if (cash == 0)
+            return (0, -1, 0m);
+        var (groups, digits, value) = CashParts(cash);
+        if (digits <= 3)
+            return (groups, -1, cash);
+        int decimals = digits <= 6 ? 1 : 2;
+        return (groups, decimals, Math.Round((decimal)value, decimals, MidpointRounding.AwayFromZero));
+    }
+
+    /// <summary>The group (thousands, millions...) an amount is shown in, its digit count, and its value in that group.</summary>
+    private static (int Groups, int Digits, float Value) CashParts(int cash)
+    {
+        long magnitude = Math.Abs((long)cash); // int.MinValue has no int magnitude
+        float log = (float)Math.Log10(magnitude);
+        int groups = (int)(log / 3f);
+        return (groups, DigitCount(magnitude), cash / MathF.Pow(10f, 3 * groups));
     }
 
     private static int DigitCount(long value)

@@ -28,6 +28,26 @@ public sealed class MoneyMathTests
     [InlineData(int.MinValue, "-2.15b")]
     public void NiceCash(int cash, string expected) => Assert.Equal(expected, MathUtil.NiceCash(cash));
 
+    [Theory]
+    [InlineData(-1_100, 1_100)]
+    [InlineData(990, 1_010)]
+    [InlineData(9_900, 10_100)]
+    [InlineData(99_900, 100_100)]
+    [InlineData(999_000, 1_001_000)]
+    [InlineData(1_049_000, 1_051_000)]
+    [InlineData(9_990_000, 10_010_000)]
+    [InlineData(999_990_000, 1_000_010_000)]
+    public void NiceCashKey_is_equal_exactly_where_the_text_reads_the_same(int from, int to)
+    {
+        int step = Math.Max(1, (to - from) / 4000);
+        for (long a = from; a + step <= to; a += step)
+        {
+            int x = (int)a, y = (int)(a + step);
+            bool sameText = MathUtil.NiceCash(x) == MathUtil.NiceCash(y);
+            Assert.True(sameText == (MathUtil.NiceCashKey(x) == MathUtil.NiceCashKey(y)), $"{x} and {y}: \"{MathUtil.NiceCash(x)}\" and \"{MathUtil.NiceCash(y)}\"");
+        }
+    }
+
     [Fact]
     public void NiceCash_uses_a_point_whatever_the_culture()
     {

@@ -7,8 +7,8 @@ namespace Game.UI.Effects;
 
 /// <summary>
 /// A money label that counts up to a new amount instead of jumping, when told a rise is coming, and gives
-/// its holder a little punch whenever the amount rises. Text is only rebuilt when the shown number changes,
-/// so a label at rest costs nothing.
+/// its holder a little punch whenever the amount rises. Text is only rebuilt when the shown text would read
+/// differently, so a label at rest, or counting within one "50.0k", costs nothing.
 /// </summary>
 public class CountingLabel : Component
 {
@@ -26,6 +26,7 @@ public class CountingLabel : Component
     private bool _counting;
     private bool _hasValue;
     private bool _hasWritten;
+    private (int Group, int Decimals, decimal Shown) _shownKey;
 
     /// <summary>The number the label shows right now.</summary>
     public int Shown => _shown;
@@ -109,8 +110,14 @@ public class CountingLabel : Component
     {
         if (value == _shown && _hasWritten)
             return;
+        // Counting 50,000 up to 50,040 shows "50.0k" throughout: the text is only built when it would read differently.
+        var key = MathUtil.NiceCashKey(value);
+        bool reads = _hasWritten && key == _shownKey;
         _shown = value;
         _hasWritten = true;
+        if (reads)
+            return;
+        _shownKey = key;
         if (_label != null)
             _label.Text = MathUtil.NiceCash(value);
     }
