@@ -12,14 +12,11 @@ public static partial class MathUtil
     /// </summary>
     public static string NiceCash(int cash)
     {
-        if (cash == 0)
-            return "0";
-        var (groups, digits, value) = CashParts(cash);
-
-        string text = digits <= 3
-            ? value.ToString(CultureInfo.InvariantCulture)
-            : Fixed(value, digits <= 6 ? 1 : 2);
-        return text + CashSuffixes[Math.Clamp(groups, 0, CashSuffixes.Length - 1)];
+        var (group, decimals, shown) = NiceCashKey(cash);
+        string text = decimals < 0
+            ? shown.ToString(CultureInfo.InvariantCulture)
+            : shown.ToString(decimals == 1 ? "F1" : "F2", CultureInfo.InvariantCulture);
+        return text + CashSuffixes[Math.Clamp(group, 0, CashSuffixes.Length - 1)];
     }
 
     /// <summary>Fixed-point text rounded half away from zero on the float's 7-significant-digit form,
@@ -35,13 +32,15 @@ public static partial class MathUtil
         // Decimal holds the 7-digit form exactly; values it cannot hold are formatted as they are.
         if (!float.IsFinite(value) || MathF.Abs(value) >= 7.9e27f || decimals < 0 || decimals > 28)
             return value.ToString(format, CultureInfo.InvariantCulture);
-        decimal shown = Math.Round((decimal)value, decimals, MidpointRounding.AwayFromZero);
-        return shown.ToString(format, CultureInfo.InvariantCulture);
+        return Rounded(value, decimals).ToString(format, CultureInfo.InvariantCulture);
     }
 
+    private static decimal Rounded(float value, int decimals) => Math.Round((decimal)value, decimals, MidpointRounding.AwayFromZero);
+
     /// <summary>
-    /// What <see cref="NiceCash"/> shows of an amount, worked out without building the text: two amounts
-    /// with the same key read the same, so a label counting through them need not rebuild its text.
+    /// What <see cref="NiceCash"/> shows of an amount, worked out without building the text (the text is made
+    /// from it): two amounts with the same key read the same, so a label counting through them need not
+    /// rebuild its text. No decimals (-1) below a thousand.
     /// </summary>
     public static (int Group, int Decimals, decimal Shown) NiceCashKey(int cash)
     {
@@ -51,7 +50,7 @@ public static partial class MathUtil
         if (digits <= 3)
             return (groups, -1, cash);
         int decimals = digits <= 6 ? 1 : 2;
-        return (groups, decimals, Math.Round((decimal)value, decimals, MidpointRounding.AwayFromZero));
+        return (groups, decimals, Rounded(value, decimals));
     }
 
     /// <summary>The group (thousands, millions...) an amount is shown in, its digit count, and its value in that group.</summary>
