@@ -66,11 +66,7 @@ public unsafe class FullHotelRenderBenchmarks
     }
 
     [Benchmark]
-    public long OurFrameStanding()
-    {
-        _host!.Step();
-        return _host.SceneDrawCalls;
-    }
+    public long OurFrameStanding() => OurFrame();
 
     [Benchmark(Baseline = true)]
     public int BareRaylib()

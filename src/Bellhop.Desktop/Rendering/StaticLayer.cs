@@ -17,6 +17,8 @@ internal sealed partial class StaticLayer : IDisposable
     private RenderTexture2D _target;
     private int _width;
     private int _height;
+    // Whether the driver has taken a copy of this target: asked once, not every frame.
+    private bool _copyChecked;
 
     /// <summary>Whether the layer holds the static cells as the next frame would draw them.</summary>
     public bool IsValid { get; private set; }
@@ -56,18 +58,25 @@ internal sealed partial class StaticLayer : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableFramebuffer();
-        IsValid = _target.Id != 0;
+        IsValid = true;
     }
 
-    /// <summary>Copies the layer's colour and depth over the whole window; false (and unusable from then on) if the driver refused.</summary>
+    /// <summary>
+    /// Copies the layer's colour and depth over the whole window; false (and unusable from then on) if the
+    /// driver refused the first copy of this target.
+    /// </summary>
     public bool Show()
     {
         Rlgl.DrawRenderBatchActive();
-        GlInfo.ClearErrors();
+        if (!_copyChecked)
+            GlInfo.ClearErrors();
         Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
         BlitFramebuffer(0, 0, _width, _height, 0, 0, _width, _height, ColorAndDepth);
         Rlgl.BindFramebuffer(Framebuffer, 0);
+        if (_copyChecked)
+            return true;
+        _copyChecked = true;
         if (!GlInfo.HasError())
             return true;
         IsUsable = false;
@@ -80,6 +89,7 @@ internal sealed partial class StaticLayer : IDisposable
         if (_target.Id != 0)
             Raylib.UnloadRenderTexture(_target);
         _target = default;
+        _copyChecked = false;
         IsValid = false;
     }
 
