@@ -84,7 +84,7 @@ public sealed class DesktopHost : IDisposable
         if (!_text.Fonts.HasTrueType)
             World.Log.Write(LogLevel.Warning, "No font found under content/fonts; text uses raylib's built-in font.");
         bool software = GlInfo.IsSoftware();
-        _scene = new SceneRenderer { FlushBetweenPasses = software, CacheStaticLayer = software };
+        _scene = new SceneRenderer { FlushBetweenPasses = software, CacheStaticLayer = software, GuardBand = software ? 2f : 1f };
         if (!_scene.ShadersCompiled)
             World.Log.Write(LogLevel.Warning, "Lighting shader did not compile; the scene is drawn unlit.");
         _labels = new LabelRenderer(_text);
@@ -162,6 +162,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Whether still frames copy the static cells in from a layer (on by itself on software rendering).</summary>
     internal bool CachesStaticLayer { get => _scene.CacheStaticLayer; set => _scene.CacheStaticLayer = value; }
+
+    /// <summary>How far past the window the 3D viewport reaches (1 for not at all; 2 by itself on software rendering).</summary>
+    internal float GuardBand { get => _scene.GuardBand; set => _scene.GuardBand = value; }
 
     /// <summary>Whether the last frame copied the static cells in from the layer.</summary>
     internal bool ShowedStaticLayer => _scene.ShowedStaticLayer;

@@ -13,6 +13,9 @@ internal static unsafe class GlInfo
     private static readonly delegate* unmanaged<uint, byte*> GetString = (delegate* unmanaged<uint, byte*>)Export("glGetString");
     private static readonly delegate* unmanaged<void> FlushCall = (delegate* unmanaged<void>)Export("glFlush");
     private static readonly delegate* unmanaged<uint> GetError = (delegate* unmanaged<uint>)Export("glGetError");
+    private static readonly delegate* unmanaged<uint, int*, void> GetIntegers = (delegate* unmanaged<uint, int*, void>)Export("glGetIntegerv");
+    private static readonly delegate* unmanaged<int, int, int, int, void> ViewportCall = (delegate* unmanaged<int, int, int, int, void>)Export("glViewport");
+    private const uint GlViewport = 0x0BA2;
     private const int MostQueuedErrors = 32;
 
     public static string Describe()
@@ -56,6 +59,26 @@ internal static unsafe class GlInfo
 
     /// <summary>Whether a call since <see cref="ClearErrors"/> failed (false when errors cannot be read).</summary>
     public static bool HasError() => GetError != null && GetError() != 0;
+
+    /// <summary>The current viewport; false when it cannot be read.</summary>
+    public static bool TryGetViewport(out int x, out int y, out int width, out int height)
+    {
+        int* box = stackalloc int[4];
+        if (GetIntegers == null || ViewportCall == null)
+        {
+            x = y = width = height = 0;
+            return false;
+        }
+        GetIntegers(GlViewport, box);
+        (x, y, width, height) = (box[0], box[1], box[2], box[3]);
+        return width > 0 && height > 0;
+    }
+
+    public static void SetViewport(int x, int y, int width, int height)
+    {
+        if (ViewportCall != null)
+            ViewportCall(x, y, width, height);
+    }
 
     private static nint Load()
     {

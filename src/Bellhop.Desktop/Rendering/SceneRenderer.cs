@@ -17,6 +17,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int MovingVertices = 65536;
 
     private readonly LitMaterial _lit;
+    // The window's own viewport while a widened one is in use.
+    private int _viewX, _viewY, _viewWidth, _viewHeight;
+    // Kept well inside what drivers allow for a viewport's side.
+    private const int MostViewport = 8192;
     private readonly LitMaterial _shadow;
     private readonly Dictionary<StaticCell, CellMesh> _cells = new();
     private readonly VertexList _scratchOpaque = new();
@@ -60,6 +64,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     public bool CacheStaticLayer { get; set; }
 
+    /// <summary>
+    /// How many times wider and taller than the window the 3D viewport is made, 1 for not at all. Mesa's
+    /// software pipeline sends a whole batch down its slow path, a good part of a frame, when any triangle in it
+    /// crosses a side of clip space; a wider viewport with the projection shrunk to match moves those sides out
+    /// past the window, so the many triangles that only cross its edge are drawn as they are and the rasteriser
+    /// drops their pixels beyond it. Every pixel lands where it did.
+    /// </summary>
+    public float GuardBand { get; set; } = 1f;
+
     /// <summary>Whether the last frame copied the static cells in from the layer.</summary>
     public bool ShowedStaticLayer { get; private set; }
 
@@ -93,83 +106,92 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Pixels a metre spans one metre from the eye: sizes round shapes' detail.
         float pixelScale = height / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
 
-        BeginCamera(view, projection);
-        var lighting = registry.Lighting ?? DefaultLighting;
-        _lit.SetLighting(lighting, eye, clear);
-
-        registry.RefreshStatic();
-        bool rebuilt = SyncCells(registry);
-
-        // The moving renderers are gathered on the worker while the cells go to OpenGL here.
-        _gatherRegistry = registry;
-        _gatherParticles = particles;
-        _gatherFrustum = new ViewFrustum(viewProjection);
-        _gatherEye = eye;
-        _gatherPixelScale = pixelScale;
-
-        // Opaque: merged cells (or the layer that holds them), then everything that moves.
-        var key = new LayerKey(view, projection, clear, width, height, lighting.LightDirection, lighting.LightColor,
-            lighting.AmbientColor, lighting.FogStart, lighting.FogEnd);
-        bool still = CacheStaticLayer && _layer.IsUsable && !rebuilt && key.Equals(_lastKey);
-        _lastKey = key;
-        if (!still)
-            _layer.Invalidate();
-        if (still && _layer.IsValid && _layer.Show())
+        bool widened = BeginCamera(view, projection, GuardBand);
+        try
         {
-            // The copy is quick to hand over: gathering here saves the hand-over to the worker.
-            ShowedStaticLayer = true;
-            FlushPass();
-            GatherMoving();
-        }
-        else
-        {
-            _gatherer.Start();
-            try
+            var lighting = registry.Lighting ?? DefaultLighting;
+            _lit.SetLighting(lighting, eye, clear);
+
+            registry.RefreshStatic();
+            bool rebuilt = SyncCells(registry);
+
+            // The moving renderers are gathered on the worker while the cells go to OpenGL here.
+            _gatherRegistry = registry;
+            _gatherParticles = particles;
+            _gatherFrustum = new ViewFrustum(viewProjection);
+            _gatherEye = eye;
+            _gatherPixelScale = pixelScale;
+
+            // Opaque: merged cells (or the layer that holds them), then everything that moves.
+            var key = new LayerKey(view, projection, clear, width, height, lighting.LightDirection, lighting.LightColor,
+                lighting.AmbientColor, lighting.FogStart, lighting.FogEnd);
+            bool still = CacheStaticLayer && _layer.IsUsable && !rebuilt && key.Equals(_lastKey);
+            _lastKey = key;
+            if (!still)
+                _layer.Invalidate();
+            if (still && _layer.IsValid && _layer.Show())
             {
-                DrawCells(still, viewProjection, clear, width, height);
+                // The copy is quick to hand over: gathering here saves the hand-over to the worker.
+                ShowedStaticLayer = true;
                 FlushPass();
+                GatherMoving();
             }
-            finally
+            else
             {
-                _gatherer.Join();
+                _gatherer.Start();
+                try
+                {
+                    DrawCells(still, viewProjection, clear, width, height);
+                    FlushPass();
+                }
+                finally
+                {
+                    _gatherer.Join();
+                }
             }
+            _gatherRegistry = null;
+            _gatherParticles = null;
+            CulledRenderers = _culledRenderers;
+            int transparentCount = _transparentCount;
+            var transparent = _dynamicTransparent.Vertices;
+
+            if (_dynamicOpaque.Draw(_lit.Material))
+                DrawCalls++;
+            FlushPass();
+
+            // Shadows and glass blend over what is already drawn without hiding each other.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            DrawShadows(registry);
+            foreach (var (_, cell) in _cells)
+            {
+                if (cell.Transparent == null || !FrustumTest.MayBeVisible(cell.Min, cell.Max, viewProjection))
+                    continue;
+                cell.Transparent.Draw(_lit.Material);
+                DrawCalls++;
+            }
+            if (transparentCount > 1)
+                Array.Sort(_depths, _sorted, 0, transparentCount);
+            for (int i = 0; i < transparentCount; i++)
+            {
+                var renderer = _sorted[i];
+                ViewFrustum.Bounds(renderer.Size, renderer.Center, renderer.Transform.LocalToWorldMatrix, out var center, out _, out float across);
+                transparent.Append(renderer, DetailOf(renderer, across, center, eye, pixelScale));
+                _sorted[i] = null!;
+            }
+            if (_dynamicTransparent.Draw(_lit.Material))
+                DrawCalls++;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+
+            Raylib.EndMode3D();
         }
-        _gatherRegistry = null;
-        _gatherParticles = null;
-        CulledRenderers = _culledRenderers;
-        int transparentCount = _transparentCount;
-        var transparent = _dynamicTransparent.Vertices;
-
-        if (_dynamicOpaque.Draw(_lit.Material))
-            DrawCalls++;
-        FlushPass();
-
-        // Shadows and glass blend over what is already drawn without hiding each other.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        DrawShadows(registry);
-        foreach (var (_, cell) in _cells)
+        finally
         {
-            if (cell.Transparent == null || !FrustumTest.MayBeVisible(cell.Min, cell.Max, viewProjection))
-                continue;
-            cell.Transparent.Draw(_lit.Material);
-            DrawCalls++;
+            // Put back even when a frame fails, or the next would widen the widened one.
+            if (widened)
+                GlInfo.SetViewport(_viewX, _viewY, _viewWidth, _viewHeight);
         }
-        if (transparentCount > 1)
-            Array.Sort(_depths, _sorted, 0, transparentCount);
-        for (int i = 0; i < transparentCount; i++)
-        {
-            var renderer = _sorted[i];
-            ViewFrustum.Bounds(renderer.Size, renderer.Center, renderer.Transform.LocalToWorldMatrix, out var center, out _, out float across);
-            transparent.Append(renderer, DetailOf(renderer, across, center, eye, pixelScale));
-            _sorted[i] = null!;
-        }
-        if (_dynamicTransparent.Draw(_lit.Material))
-            DrawCalls++;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-
-        Raylib.EndMode3D();
     }
 
     /// <summary>
@@ -325,10 +347,39 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return changed;
     }
 
-    /// <summary>Loads our camera into raylib's matrix stack the way BeginMode3D would.</summary>
-    private static void BeginCamera(Matrix4x4 view, Matrix4x4 projection)
+    /// <summary>
+    /// Loads our camera into raylib's matrix stack the way BeginMode3D would. With a guard band above 1 the
+    /// viewport is made that many times wider and taller about the window's centre and the projection shrunk
+    /// to match, so every pixel lands where it did; true when it was, and the viewport must be put back.
+    /// </summary>
+    private bool BeginCamera(Matrix4x4 view, Matrix4x4 projection, float guardBand)
     {
         Rlgl.DrawRenderBatchActive();
+        bool widened = false;
+        if (guardBand > 1f && GlInfo.TryGetViewport(out _viewX, out _viewY, out _viewWidth, out _viewHeight))
+        {
+            float band = MathF.Min(guardBand, MostViewport / (float)Math.Max(_viewWidth, _viewHeight));
+            // Whole pixels on each side keep the window's centre where it was.
+            int marginX = (int)(_viewWidth * (band - 1f) / 2f);
+            int marginY = (int)(_viewHeight * (band - 1f) / 2f);
+            int width = _viewWidth + 2 * marginX;
+            int height = _viewHeight + 2 * marginY;
+            if (marginX > 0 && marginY > 0)
+            {
+                // Exact scales, so the widened viewport maps clip space onto the window as before.
+                float sx = (float)_viewWidth / width;
+                float sy = (float)_viewHeight / height;
+                projection *= Matrix4x4.CreateScale(sx, sy, 1f);
+                GlInfo.SetViewport(_viewX - marginX, _viewY - marginY, width, height);
+                widened = true;
+            }
+        }
+        LoadCamera(view, projection);
+        return widened;
+    }
+
+    private static void LoadCamera(Matrix4x4 view, Matrix4x4 projection)
+    {
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
