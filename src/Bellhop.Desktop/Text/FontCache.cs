@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Bellhop.Desktop.Text;
@@ -20,13 +21,16 @@ internal sealed class FontCache : IDisposable
     private const int UnusedFramesBeforeUnload = 600;
 
     private readonly Dictionary<int, (Font Font, long LastUsed)> _fonts = new();
-    private readonly List<int> _stale = new();
+    // Room for every atlas there could be, so that unloading stale ones in play allocates nothing.
+    private readonly List<int> _stale = new(128);
     private long _frame;
 
     public FontCache(string? fontsDirectory)
     {
         _regularPath = Existing(fontsDirectory, "DejaVuSans.ttf");
         _boldPath = Existing(fontsDirectory, "DejaVuSans-Bold.ttf") ?? _regularPath;
+        // Bound now: the first unload otherwise allocates, in the middle of play.
+        Marshal.Prelink(((Action<Font>)Raylib.UnloadFont).Method);
     }
 
     public bool HasTrueType => _regularPath != null;
