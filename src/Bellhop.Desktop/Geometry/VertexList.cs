@@ -119,6 +119,18 @@ internal sealed unsafe class VertexList
         Write(c, Vector3.UnitY, packed, 1f, 1f);
     }
 
+    /// <summary>Copies triangle <paramref name="from"/> over triangle <paramref name="to"/>.</summary>
+    public void MoveTriangle(int from, int to)
+    {
+        Array.Copy(Positions, from * 9, Positions, to * 9, 9);
+        Array.Copy(Normals, from * 9, Normals, to * 9, 9);
+        Array.Copy(Colors, from * 12, Colors, to * 12, 12);
+        Array.Copy(TexCoords, from * 6, TexCoords, to * 6, 6);
+    }
+
+    /// <summary>Keeps the first <paramref name="count"/> vertices.</summary>
+    public void Truncate(int count) => Count = Math.Clamp(count, 0, Count);
+
     public void Reserve(int vertices)
     {
         if (vertices <= Capacity)

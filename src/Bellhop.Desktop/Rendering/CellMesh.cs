@@ -13,19 +13,29 @@ internal sealed class CellMesh : IDisposable
     public Vector3 Min;
     public Vector3 Max;
 
-    public void Rebuild(StaticCell cell, VertexList opaque, VertexList transparent)
+    /// <summary>Opaque triangles of the last rebuild left out as hidden inside the cell's boxes.</summary>
+    public int HiddenTriangles;
+
+    /// <summary>Merges the cell's renderers again; with <paramref name="hidden"/>, leaves out what its boxes hide.</summary>
+    public void Rebuild(StaticCell cell, VertexList opaque, VertexList transparent, HiddenFaces? hidden = null)
     {
         opaque.Clear();
         transparent.Clear();
+        hidden?.Clear();
         for (int i = 0; i < cell.Renderers.Count; i++)
         {
             var renderer = cell.Renderers[i];
             int detail = PrimitiveShapes.MostFor(renderer);
             if (renderer.Transparent)
+            {
                 transparent.Append(renderer, detail);
-            else
-                opaque.Append(renderer, detail);
+                continue;
+            }
+            opaque.Append(renderer, detail);
+            if (renderer.Kind == PrimitiveKind.Box)
+                hidden?.AddBox(renderer.Size, renderer.Center, renderer.Transform.LocalToWorldMatrix);
         }
+        HiddenTriangles = hidden?.RemoveFrom(opaque) ?? 0;
         Min = new Vector3(float.MaxValue);
         Max = new Vector3(float.MinValue);
         Grow(opaque);

@@ -23,6 +23,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int MostViewport = 8192;
     private readonly LitMaterial _shadow;
     private readonly Dictionary<StaticCell, CellMesh> _cells = new();
+    private readonly HiddenFaces _hidden = new();
     private readonly VertexList _scratchOpaque = new();
     private readonly VertexList _scratchTransparent = new();
     private readonly DynamicStream _dynamicOpaque = new();
@@ -340,7 +341,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             if (mesh.BuiltVersion != cell.Version)
             {
-                mesh.Rebuild(cell, _scratchOpaque, _scratchTransparent);
+                mesh.Rebuild(cell, _scratchOpaque, _scratchTransparent, _hidden);
                 changed = true;
             }
         }
