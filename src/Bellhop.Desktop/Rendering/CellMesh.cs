@@ -48,19 +48,20 @@ internal sealed class CellMesh : IDisposable
 
     private static GpuMesh? Refill(GpuMesh? mesh, VertexList data)
     {
-        if (data.Count == 0)
-        {
-            mesh?.Dispose();
+        // An emptied cell keeps its buffer, drawing nothing, for when its pieces come back.
+        if (data.Count == 0 && mesh == null)
             return null;
-        }
         if (mesh != null && mesh.Capacity >= data.Count)
         {
             mesh.Update(data);
             return mesh;
         }
-        mesh?.Dispose();
         // Room to grow: the dirty look of a room has more pieces than the clean one.
-        return GpuMesh.Upload(data, dynamic: false, data.Count + data.Count / 4);
+        int capacity = data.Count + data.Count / 4;
+        if (mesh == null)
+            return GpuMesh.Upload(data, dynamic: false, capacity);
+        mesh.Replace(data, dynamic: false, capacity);
+        return mesh;
     }
 
     private void Grow(VertexList data)

@@ -18,8 +18,10 @@ internal sealed class DynamicStream : IDisposable
         if (_mesh == null || _mesh.Capacity < Vertices.Count)
         {
             int capacity = Math.Max(_mesh?.Capacity * 2 ?? 0, Math.Max(Vertices.Count, 8192));
-            _mesh?.Dispose();
-            _mesh = GpuMesh.Upload(Vertices, dynamic: true, capacity);
+            if (_mesh == null)
+                _mesh = GpuMesh.Upload(Vertices, dynamic: true, capacity);
+            else
+                _mesh.Replace(Vertices, dynamic: true, capacity);
         }
         else
         {

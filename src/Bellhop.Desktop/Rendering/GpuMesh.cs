@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Bellhop.Desktop.Geometry;
 using Raylib_cs;
 
@@ -13,19 +14,32 @@ internal sealed unsafe class GpuMesh : IDisposable
     private Mesh _mesh;
     private int _count;
 
-    private GpuMesh(Mesh mesh, int capacity, int count)
+    // Bound up front: the first unload otherwise allocates, when a cell first outgrows its buffer in play.
+    static GpuMesh() => Marshal.Prelink(((Action<Mesh>)Raylib.UnloadMesh).Method);
+
+    private GpuMesh()
     {
-        _mesh = mesh;
-        Capacity = capacity;
-        _count = count;
     }
 
-    public int Capacity { get; }
+    public int Capacity { get; private set; }
 
     public int Count => _count;
 
     public static GpuMesh Upload(VertexList data, bool dynamic, int capacity = 0)
     {
+        var mesh = new GpuMesh();
+        mesh.Replace(data, dynamic, capacity);
+        return mesh;
+    }
+
+    /// <summary>
+    /// Puts a new buffer of at least <paramref name="capacity"/> vertices (and at least the data's) in place of
+    /// this one, filled with the data: a cell that outgrows its buffer keeps its object, so a rebuild in play
+    /// allocates nothing of ours.
+    /// </summary>
+    public void Replace(VertexList data, bool dynamic, int capacity = 0)
+    {
+        Dispose();
         capacity = Math.Max(Math.Max(capacity, data.Count), 3);
         data.Reserve(capacity);
         var mesh = new Mesh { VertexCount = capacity, TriangleCount = capacity / 3 };
@@ -45,7 +59,9 @@ internal sealed unsafe class GpuMesh : IDisposable
             mesh.Colors = null;
             mesh.TexCoords = null;
         }
-        return new GpuMesh(mesh, capacity, data.Count);
+        _mesh = mesh;
+        Capacity = capacity;
+        _count = data.Count;
     }
 
     /// <summary>Rewrites the first vertices; the data must fit the capacity.</summary>
@@ -83,5 +99,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             return;
         Raylib.UnloadMesh(_mesh);
         _mesh = default;
+        Capacity = 0;
+        _count = 0;
     }
 }

@@ -166,7 +166,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawShadows(registry);
             foreach (var (_, cell) in _cells)
             {
-                if (cell.Transparent == null || !FrustumTest.MayBeVisible(cell.Min, cell.Max, viewProjection))
+                if (cell.Transparent is not { Count: > 0 } || !FrustumTest.MayBeVisible(cell.Min, cell.Max, viewProjection))
                     continue;
                 cell.Transparent.Draw(_lit.Material);
                 DrawCalls++;
@@ -318,7 +318,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.ClearBackground(ToColor(clear));
         foreach (var (_, cell) in _cells)
         {
-            if (cell.Opaque == null || !FrustumTest.MayBeVisible(cell.Min, cell.Max, viewProjection))
+            if (cell.Opaque is not { Count: > 0 } || !FrustumTest.MayBeVisible(cell.Min, cell.Max, viewProjection))
                 continue;
             cell.Opaque.Draw(_lit.Material);
             DrawCalls++;
