@@ -128,6 +128,17 @@ internal sealed unsafe class VertexList
         Array.Copy(TexCoords, from * 6, TexCoords, to * 6, 6);
     }
 
+    /// <summary>Appends a copy of vertex <paramref name="index"/> of <paramref name="source"/>.</summary>
+    public void CopyVertexFrom(VertexList source, int index)
+    {
+        Reserve(Count + 1);
+        Array.Copy(source.Positions, index * 3, Positions, Count * 3, 3);
+        Array.Copy(source.Normals, index * 3, Normals, Count * 3, 3);
+        Array.Copy(source.Colors, index * 4, Colors, Count * 4, 4);
+        Array.Copy(source.TexCoords, index * 2, TexCoords, Count * 2, 2);
+        Count++;
+    }
+
     /// <summary>Keeps the first <paramref name="count"/> vertices.</summary>
     public void Truncate(int count) => Count = Math.Clamp(count, 0, Count);
 

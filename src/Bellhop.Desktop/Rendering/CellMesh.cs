@@ -17,7 +17,7 @@ internal sealed class CellMesh : IDisposable
     public int HiddenTriangles;
 
     /// <summary>Merges the cell's renderers again; with <paramref name="hidden"/>, leaves out what its boxes hide.</summary>
-    public void Rebuild(StaticCell cell, VertexList opaque, VertexList transparent, HiddenFaces? hidden = null)
+    public void Rebuild(StaticCell cell, VertexList opaque, VertexList transparent, HiddenFaces? hidden = null, VertexMerger? merger = null)
     {
         opaque.Clear();
         transparent.Clear();
@@ -41,7 +41,7 @@ internal sealed class CellMesh : IDisposable
         Grow(opaque);
         Grow(transparent);
         // A room turning over swaps a few of its cell's pieces; the buffers usually still fit.
-        Opaque = Refill(Opaque, opaque);
+        Opaque = merger != null && merger.Merge(opaque) ? RefillIndexed(Opaque, merger) : Refill(Opaque, opaque);
         Transparent = Refill(Transparent, transparent);
         BuiltVersion = cell.Version;
     }
@@ -51,7 +51,7 @@ internal sealed class CellMesh : IDisposable
         // An emptied cell keeps its buffer, drawing nothing, for when its pieces come back.
         if (data.Count == 0 && mesh == null)
             return null;
-        if (mesh != null && mesh.Capacity >= data.Count)
+        if (mesh != null && !mesh.IsIndexed && mesh.Capacity >= data.Count)
         {
             mesh.Update(data);
             return mesh;
@@ -61,6 +61,21 @@ internal sealed class CellMesh : IDisposable
         if (mesh == null)
             return GpuMesh.Upload(data, dynamic: false, capacity);
         mesh.Replace(data, dynamic: false, capacity);
+        return mesh;
+    }
+
+    /// <summary>The merged vertices and their indices into the cell's buffer, which keeps its object as it grows.</summary>
+    private static GpuMesh? RefillIndexed(GpuMesh? mesh, VertexMerger merger)
+    {
+        int vertices = merger.Vertices.Count;
+        int indices = merger.IndexCount;
+        if (indices == 0 && mesh == null)
+            return null;
+        mesh ??= new GpuMesh();
+        if (mesh.FitsIndexed(vertices, indices))
+            mesh.UpdateIndexed(merger.Vertices, merger.Indices, indices);
+        else
+            mesh.ReplaceIndexed(merger.Vertices, merger.Indices, indices, vertices + vertices / 4, indices + indices / 4);
         return mesh;
     }
 

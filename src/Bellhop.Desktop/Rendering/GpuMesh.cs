@@ -13,17 +13,26 @@ internal sealed unsafe class GpuMesh : IDisposable
 {
     private Mesh _mesh;
     private int _count;
+    private int _indexCapacity;
+    // Raylib draws a mesh by index only while its index pointer is set; ours are on the card, so any will do.
+    private static readonly ushort* IndexedMark = (ushort*)NativeMemory.Alloc(sizeof(ushort));
+    // Where raylib keeps a mesh's index buffer among its buffers.
+    private const int IndexBuffer = 6;
 
     // Bound up front: the first unload otherwise allocates, when a cell first outgrows its buffer in play.
     static GpuMesh() => Marshal.Prelink(((Action<Mesh>)Raylib.UnloadMesh).Method);
 
-    private GpuMesh()
+    /// <summary>A mesh with nothing on the card yet; it draws nothing until filled.</summary>
+    public GpuMesh()
     {
     }
 
     public int Capacity { get; private set; }
 
+    /// <summary>Vertices the draw covers: indices when <see cref="IsIndexed"/>.</summary>
     public int Count => _count;
+
+    public bool IsIndexed { get; private set; }
 
     public static GpuMesh Upload(VertexList data, bool dynamic, int capacity = 0)
     {
@@ -64,10 +73,68 @@ internal sealed unsafe class GpuMesh : IDisposable
         _count = data.Count;
     }
 
+    /// <summary>
+    /// Like <see cref="Replace"/> for merged vertices drawn by <paramref name="indexCount"/> indices, with room for
+    /// <paramref name="vertexCapacity"/> vertices and <paramref name="indexCapacity"/> indices (the index array must
+    /// hold that many).
+    /// </summary>
+    public void ReplaceIndexed(VertexList vertices, ushort[] indices, int indexCount, int vertexCapacity, int indexCapacity)
+    {
+        Dispose();
+        vertexCapacity = Math.Max(Math.Max(vertexCapacity, vertices.Count), 3);
+        indexCapacity = Math.Min(Math.Max(indexCapacity, indexCount), indices.Length) / 3 * 3;
+        vertices.Reserve(vertexCapacity);
+        var mesh = new Mesh { VertexCount = vertexCapacity, TriangleCount = indexCapacity / 3 };
+        fixed (float* positions = vertices.Positions)
+        fixed (float* normals = vertices.Normals)
+        fixed (byte* colors = vertices.Colors)
+        fixed (float* texCoords = vertices.TexCoords)
+        fixed (ushort* order = indices)
+        {
+            mesh.Vertices = positions;
+            mesh.Normals = normals;
+            mesh.Colors = colors;
+            mesh.TexCoords = texCoords;
+            mesh.Indices = order;
+            Raylib.UploadMesh(&mesh, false);
+            mesh.Vertices = null;
+            mesh.Normals = null;
+            mesh.Colors = null;
+            mesh.TexCoords = null;
+            mesh.Indices = null;
+        }
+        _mesh = mesh;
+        Capacity = vertexCapacity;
+        _indexCapacity = indexCapacity;
+        IsIndexed = true;
+        _count = indexCount;
+    }
+
+    public bool FitsIndexed(int vertexCount, int indexCount) => IsIndexed && vertexCount <= Capacity && indexCount <= _indexCapacity;
+
+    /// <summary>Rewrites an indexed mesh; the data must fit (<see cref="FitsIndexed"/>).</summary>
+    public void UpdateIndexed(VertexList vertices, ushort[] indices, int indexCount)
+    {
+        WriteVertices(vertices, Math.Min(vertices.Count, Capacity));
+        indexCount = Math.Min(indexCount, _indexCapacity);
+        if (indexCount > 0)
+        {
+            fixed (ushort* order = indices)
+                Rlgl.UpdateVertexBuffer(_mesh.VboId[IndexBuffer], order, indexCount * sizeof(ushort), 0);
+        }
+        _count = indexCount;
+    }
+
     /// <summary>Rewrites the first vertices; the data must fit the capacity.</summary>
     public void Update(VertexList data)
     {
         int count = Math.Min(data.Count, Capacity);
+        WriteVertices(data, count);
+        _count = count;
+    }
+
+    private void WriteVertices(VertexList data, int count)
+    {
         if (count > 0)
         {
             fixed (float* positions = data.Positions)
@@ -81,7 +148,6 @@ internal sealed unsafe class GpuMesh : IDisposable
                 Raylib.UpdateMeshBuffer(_mesh, 3, colors, count * 4, 0);
             }
         }
-        _count = count;
     }
 
     public void Draw(Material material)
@@ -89,7 +155,15 @@ internal sealed unsafe class GpuMesh : IDisposable
         if (_count <= 0)
             return;
         var mesh = _mesh;
-        mesh.VertexCount = _count;
+        if (IsIndexed)
+        {
+            mesh.TriangleCount = _count / 3;
+            mesh.Indices = IndexedMark;
+        }
+        else
+        {
+            mesh.VertexCount = _count;
+        }
         Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
     }
 
@@ -100,6 +174,8 @@ internal sealed unsafe class GpuMesh : IDisposable
         Raylib.UnloadMesh(_mesh);
         _mesh = default;
         Capacity = 0;
+        _indexCapacity = 0;
+        IsIndexed = false;
         _count = 0;
     }
 }

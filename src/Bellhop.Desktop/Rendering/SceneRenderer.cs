@@ -24,6 +24,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitMaterial _shadow;
     private readonly Dictionary<StaticCell, CellMesh> _cells = new();
     private readonly HiddenFaces _hidden = new();
+    private readonly VertexMerger _merger = new();
     private readonly VertexList _scratchOpaque = new();
     private readonly VertexList _scratchTransparent = new();
     private readonly DynamicStream _dynamicOpaque = new();
@@ -341,7 +342,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             if (mesh.BuiltVersion != cell.Version)
             {
-                mesh.Rebuild(cell, _scratchOpaque, _scratchTransparent, _hidden);
+                mesh.Rebuild(cell, _scratchOpaque, _scratchTransparent, _hidden, _merger);
                 changed = true;
             }
         }
