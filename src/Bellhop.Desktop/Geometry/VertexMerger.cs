@@ -13,6 +13,11 @@ internal sealed class VertexMerger
     private int[] _table = new int[1 << 17];
     private int _mask = (1 << 17) - 1;
 
+    // Room for the distinct vertices of any cell a hotel has, from the start.
+    private const int RoomForVertices = 32768;
+
+    public VertexMerger() => Vertices.Reserve(RoomForVertices);
+
     public VertexList Vertices { get; } = new();
 
     public ushort[] Indices { get; private set; } = new ushort[1 << 16];
@@ -40,7 +45,6 @@ internal sealed class VertexMerger
         {
             Array.Clear(_table);
         }
-        Vertices.Reserve(Math.Min(count, MostVertices));
         var p = source.Positions;
         var n = source.Normals;
         var c = source.Colors;
