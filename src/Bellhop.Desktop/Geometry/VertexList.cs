@@ -120,23 +120,22 @@ internal sealed unsafe class VertexList
     }
 
     /// <summary>Copies triangle <paramref name="from"/> over triangle <paramref name="to"/>.</summary>
-    public void MoveTriangle(int from, int to)
-    {
-        Array.Copy(Positions, from * 9, Positions, to * 9, 9);
-        Array.Copy(Normals, from * 9, Normals, to * 9, 9);
-        Array.Copy(Colors, from * 12, Colors, to * 12, 12);
-        Array.Copy(TexCoords, from * 6, TexCoords, to * 6, 6);
-    }
+    public void MoveTriangle(int from, int to) => Copy(this, from * 3, to * 3, 3);
 
     /// <summary>Appends a copy of vertex <paramref name="index"/> of <paramref name="source"/>.</summary>
     public void CopyVertexFrom(VertexList source, int index)
     {
         Reserve(Count + 1);
-        Array.Copy(source.Positions, index * 3, Positions, Count * 3, 3);
-        Array.Copy(source.Normals, index * 3, Normals, Count * 3, 3);
-        Array.Copy(source.Colors, index * 4, Colors, Count * 4, 4);
-        Array.Copy(source.TexCoords, index * 2, TexCoords, Count * 2, 2);
+        Copy(source, index, Count, 1);
         Count++;
+    }
+
+    private void Copy(VertexList source, int from, int to, int vertices)
+    {
+        Array.Copy(source.Positions, from * 3, Positions, to * 3, vertices * 3);
+        Array.Copy(source.Normals, from * 3, Normals, to * 3, vertices * 3);
+        Array.Copy(source.Colors, from * 4, Colors, to * 4, vertices * 4);
+        Array.Copy(source.TexCoords, from * 2, TexCoords, to * 2, vertices * 2);
     }
 
     /// <summary>Keeps the first <paramref name="count"/> vertices.</summary>

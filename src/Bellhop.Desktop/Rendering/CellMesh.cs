@@ -13,9 +13,6 @@ internal sealed class CellMesh : IDisposable
     public Vector3 Min;
     public Vector3 Max;
 
-    /// <summary>Opaque triangles of the last rebuild left out as hidden inside the cell's boxes.</summary>
-    public int HiddenTriangles;
-
     /// <summary>Merges the cell's renderers again; with <paramref name="hidden"/>, leaves out what its boxes hide.</summary>
     public void Rebuild(StaticCell cell, VertexList opaque, VertexList transparent, HiddenFaces? hidden = null, VertexMerger? merger = null)
     {
@@ -35,7 +32,7 @@ internal sealed class CellMesh : IDisposable
             if (renderer.Kind == PrimitiveKind.Box)
                 hidden?.AddBox(renderer.Size, renderer.Center, renderer.Transform.LocalToWorldMatrix);
         }
-        HiddenTriangles = hidden?.RemoveFrom(opaque) ?? 0;
+        hidden?.RemoveFrom(opaque);
         Min = new Vector3(float.MaxValue);
         Max = new Vector3(float.MinValue);
         Grow(opaque);
@@ -57,10 +54,8 @@ internal sealed class CellMesh : IDisposable
             return mesh;
         }
         // Room to grow: the dirty look of a room has more pieces than the clean one.
-        int capacity = data.Count + data.Count / 4;
-        if (mesh == null)
-            return GpuMesh.Upload(data, dynamic: false, capacity);
-        mesh.Replace(data, dynamic: false, capacity);
+        mesh ??= new GpuMesh();
+        mesh.Replace(data, dynamic: false, data.Count + data.Count / 4);
         return mesh;
     }
 

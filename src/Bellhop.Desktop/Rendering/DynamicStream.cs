@@ -18,10 +18,8 @@ internal sealed class DynamicStream : IDisposable
         if (_mesh == null || _mesh.Capacity < Vertices.Count)
         {
             int capacity = Math.Max(_mesh?.Capacity * 2 ?? 0, Math.Max(Vertices.Count, 8192));
-            if (_mesh == null)
-                _mesh = GpuMesh.Upload(Vertices, dynamic: true, capacity);
-            else
-                _mesh.Replace(Vertices, dynamic: true, capacity);
+            _mesh ??= new GpuMesh();
+            _mesh.Replace(Vertices, dynamic: true, capacity);
         }
         else
         {

@@ -34,13 +34,6 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public bool IsIndexed { get; private set; }
 
-    public static GpuMesh Upload(VertexList data, bool dynamic, int capacity = 0)
-    {
-        var mesh = new GpuMesh();
-        mesh.Replace(data, dynamic, capacity);
-        return mesh;
-    }
-
     /// <summary>
     /// Puts a new buffer of at least <paramref name="capacity"/> vertices (and at least the data's) in place of
     /// this one, filled with the data: a cell that outgrows its buffer keeps its object, so a rebuild in play
@@ -50,26 +43,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     {
         Dispose();
         capacity = Math.Max(Math.Max(capacity, data.Count), 3);
-        data.Reserve(capacity);
-        var mesh = new Mesh { VertexCount = capacity, TriangleCount = capacity / 3 };
-        fixed (float* positions = data.Positions)
-        fixed (float* normals = data.Normals)
-        fixed (byte* colors = data.Colors)
-        fixed (float* texCoords = data.TexCoords)
-        {
-            mesh.Vertices = positions;
-            mesh.Normals = normals;
-            mesh.Colors = colors;
-            mesh.TexCoords = texCoords;
-            Raylib.UploadMesh(&mesh, dynamic);
-            // The arrays stay ours; raylib must not free them.
-            mesh.Vertices = null;
-            mesh.Normals = null;
-            mesh.Colors = null;
-            mesh.TexCoords = null;
-        }
-        _mesh = mesh;
-        Capacity = capacity;
+        Load(data, null, capacity, capacity / 3, dynamic);
         _count = data.Count;
     }
 
@@ -83,20 +57,30 @@ internal sealed unsafe class GpuMesh : IDisposable
         Dispose();
         vertexCapacity = Math.Max(Math.Max(vertexCapacity, vertices.Count), 3);
         indexCapacity = Math.Min(Math.Max(indexCapacity, indexCount), indices.Length) / 3 * 3;
-        vertices.Reserve(vertexCapacity);
-        var mesh = new Mesh { VertexCount = vertexCapacity, TriangleCount = indexCapacity / 3 };
-        fixed (float* positions = vertices.Positions)
-        fixed (float* normals = vertices.Normals)
-        fixed (byte* colors = vertices.Colors)
-        fixed (float* texCoords = vertices.TexCoords)
         fixed (ushort* order = indices)
+            Load(vertices, order, vertexCapacity, indexCapacity / 3, dynamic: false);
+        _indexCapacity = indexCapacity;
+        IsIndexed = true;
+        _count = indexCount;
+    }
+
+    /// <summary>Uploads buffers of <paramref name="vertexCapacity"/> vertices (and indices, when given) from our arrays.</summary>
+    private void Load(VertexList data, ushort* indices, int vertexCapacity, int triangles, bool dynamic)
+    {
+        data.Reserve(vertexCapacity);
+        var mesh = new Mesh { VertexCount = vertexCapacity, TriangleCount = triangles };
+        fixed (float* positions = data.Positions)
+        fixed (float* normals = data.Normals)
+        fixed (byte* colors = data.Colors)
+        fixed (float* texCoords = data.TexCoords)
         {
             mesh.Vertices = positions;
             mesh.Normals = normals;
             mesh.Colors = colors;
             mesh.TexCoords = texCoords;
-            mesh.Indices = order;
-            Raylib.UploadMesh(&mesh, false);
+            mesh.Indices = indices;
+            Raylib.UploadMesh(&mesh, dynamic);
+            // The arrays stay ours; raylib must not free them.
             mesh.Vertices = null;
             mesh.Normals = null;
             mesh.Colors = null;
@@ -105,9 +89,6 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
         _mesh = mesh;
         Capacity = vertexCapacity;
-        _indexCapacity = indexCapacity;
-        IsIndexed = true;
-        _count = indexCount;
     }
 
     public bool FitsIndexed(int vertexCount, int indexCount) => IsIndexed && vertexCount <= Capacity && indexCount <= _indexCapacity;
