@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bellhop.Desktop.Geometry;
+using Bellhop.Desktop.Rendering;
 using Bellhop.Engine.Rendering;
 
 namespace Bellhop.Desktop.Tests;
@@ -163,6 +164,96 @@ public sealed class VertexListTests
         list.Clear();
         for (int i = 0; i < 200; i++)
             list.AppendPrimitive((PrimitiveKind)(i % 6), Vector3.One, Vector3.Zero, Matrix4x4.CreateTranslation(i, 0, 0), RenderColor.White, i % 2 == 0);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>Each triangle's corners, as positions, normals and colours, read through the indices when there are any.</summary>
+    private static List<(Vector3 P, Vector3 N, uint C, Vector2 T)> Corners(VertexList list)
+    {
+        var corners = new List<(Vector3, Vector3, uint, Vector2)>();
+        int count = list.Indexed ? list.IndexCount : list.Count;
+        for (int k = 0; k < count; k++)
+        {
+            int i = list.Indexed ? list.Indices[k] : k;
+            corners.Add((new Vector3(list.Positions[i * 3], list.Positions[i * 3 + 1], list.Positions[i * 3 + 2]),
+                new Vector3(list.Normals[i * 3], list.Normals[i * 3 + 1], list.Normals[i * 3 + 2]),
+                BitConverter.ToUInt32(list.Colors, i * 4), new Vector2(list.TexCoords[i * 2], list.TexCoords[i * 2 + 1])));
+        }
+        return corners;
+    }
+
+    [Theory]
+    [InlineData(PrimitiveKind.Box, false, false)]
+    [InlineData(PrimitiveKind.Box, true, true)]
+    [InlineData(PrimitiveKind.Cylinder, true, false)]
+    [InlineData(PrimitiveKind.Sphere, false, true)]
+    [InlineData(PrimitiveKind.Sphere, true, false)]
+    [InlineData(PrimitiveKind.Capsule, true, true)]
+    [InlineData(PrimitiveKind.Band, true, false)]
+    [InlineData(PrimitiveKind.Quad, false, false)]
+    public void An_indexed_list_gives_the_same_triangles_from_fewer_vertices(PrimitiveKind kind, bool cull, bool mirrored)
+    {
+        var eye = new Vector3(3f, 9f, -7f);
+        var world = Matrix4x4.CreateScale(mirrored ? -1.2f : 1.2f, 0.8f, 1f) * Matrix4x4.CreateRotationY(0.6f) * Matrix4x4.CreateTranslation(0.5f, 1f, 0.2f);
+        var plain = new VertexList { CullFrom = cull ? eye : null };
+        var indexed = new VertexList(indexed: true) { CullFrom = cull ? eye : null };
+        foreach (var list in new[] { plain, indexed })
+        {
+            for (int detail = 0; detail <= PrimitiveShapes.FullDetail; detail++)
+                list.AppendPrimitive(kind, new Vector3(0.6f, 1.4f, 0.5f), new Vector3(0f, 0.1f, 0f), world * Matrix4x4.CreateTranslation(detail, 0, 0),
+                    RenderColor.Hex(0x3070D0u + (uint)detail), detail == 1, detail);
+            list.AppendGroundDisc(new Vector3(1f, 0f, 2f), 0.4f, RenderColor.Hex(0x101010));
+        }
+
+        Assert.Equal(Corners(plain), Corners(indexed));
+        // Shared corners are written once: a sphere's serve several triangles each, a culled box's three faces share none.
+        Assert.True(indexed.Count < indexed.IndexCount * (kind is PrimitiveKind.Sphere or PrimitiveKind.Capsule ? 2 : 3) / 3,
+            $"{indexed.Count} vertices for {indexed.IndexCount} indices");
+    }
+
+    [Fact]
+    public void A_full_indexed_list_refuses_more_rather_than_wrap_its_indices()
+    {
+        var list = new VertexList(indexed: true);
+        int boxes = VertexList.MostIndexedVertices / 24;
+        for (int i = 0; i < boxes; i++)
+            list.AppendPrimitive(PrimitiveKind.Box, Vector3.One, Vector3.Zero, Matrix4x4.CreateTranslation(i, 0, 0), RenderColor.White, false);
+        Assert.Throws<InvalidOperationException>(() =>
+            list.AppendPrimitive(PrimitiveKind.Box, Vector3.One, Vector3.Zero, Matrix4x4.Identity, RenderColor.White, false));
+        Assert.Equal(boxes * 24, list.Count);
+    }
+
+    [Fact]
+    public void A_stream_that_outgrows_one_draw_goes_on_in_another_with_the_same_triangles_and_reuses_it()
+    {
+        var stream = new DynamicStream(chunkVertices: 300);
+        var whole = new VertexList(indexed: true);
+        void Fill(bool both = false)
+        {
+            stream.Clear();
+            for (int i = 0; i < 60; i++)
+            {
+                var kind = (PrimitiveKind)(i % 4);
+                var world = Matrix4x4.CreateTranslation(i % 8, 0f, i / 8);
+                stream.AppendPrimitive(kind, Vector3.One, Vector3.Zero, world, RenderColor.Hex(0x203040u + (uint)i), emissive: false);
+                if (both)
+                    whole.AppendPrimitive(kind, Vector3.One, Vector3.Zero, world, RenderColor.Hex(0x203040u + (uint)i), false);
+            }
+        }
+        Fill(both: true);
+        Assert.True(stream.ChunkCount > 2, $"{stream.ChunkCount} chunks");
+        var joined = new List<(Vector3, Vector3, uint, Vector2)>();
+        for (int c = 0; c < stream.ChunkCount; c++)
+        {
+            Assert.InRange(stream.Chunk(c).Count, 1, 300);
+            joined.AddRange(Corners(stream.Chunk(c)));
+        }
+        Assert.Equal(Corners(whole), joined);
+        Assert.Equal(whole.Count, stream.VertexCount);
+
+        Fill();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Fill();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -8,7 +8,8 @@ namespace Bellhop.Desktop.Geometry;
 /// A growing list of world-space vertices (position, normal, colour, and a texture coordinate whose
 /// x marks emissive vertices and whose pair is the local disc position for blob shadows), three per
 /// triangle. Static cells and the per-frame batches are built in one of these and uploaded whole.
-/// Triangles are wound so that the camera's mirrored view sees them counter-clockwise.
+/// Triangles are wound so that the camera's mirrored view sees them counter-clockwise. An indexed list
+/// writes each primitive's shared vertices once and its triangles as 16-bit indices into them instead.
 /// </summary>
 internal sealed unsafe class VertexList
 {
@@ -17,7 +18,25 @@ internal sealed unsafe class VertexList
     public byte[] Colors = new byte[4 * 1024];
     public float[] TexCoords = new float[2 * 1024];
 
+    /// <summary>Indexed lists only: three per triangle, into the vertices.</summary>
+    public ushort[] Indices = [];
+
+    /// <param name="indexed">Whether triangles go in as indices into shared vertices.</param>
+    public VertexList(bool indexed = false)
+    {
+        Indexed = indexed;
+        if (indexed)
+            Indices = new ushort[3 * 1024];
+    }
+
+    /// <summary>The most vertices an indexed list holds: what 16-bit indices reach.</summary>
+    public const int MostIndexedVertices = 65535;
+
+    public bool Indexed { get; }
+
     public int Count { get; private set; }
+
+    public int IndexCount { get; private set; }
 
     /// <summary>
     /// When set, triangles facing away from this eye are left out as they are appended, as the rasteriser
@@ -27,7 +46,11 @@ internal sealed unsafe class VertexList
 
     public int Capacity => Colors.Length / 4;
 
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        Count = 0;
+        IndexCount = 0;
+    }
 
     public void Append(MeshRenderer renderer, int detail = PrimitiveShapes.FullDetail) =>
         AppendPrimitive(renderer.Kind, renderer.Size, renderer.Center, renderer.Transform.LocalToWorldMatrix, renderer.Color, renderer.Emissive, detail);
@@ -37,7 +60,12 @@ internal sealed unsafe class VertexList
     {
         var shape = PrimitiveShapes.Get(kind, detail);
         int n = shape.VertexCount;
-        Reserve(Count + n);
+        int most = Indexed ? shape.DistinctVertexCount : n;
+        if (Indexed && Count + most > MostIndexedVertices)
+            throw new InvalidOperationException("An indexed vertex list is full; start another.");
+        Reserve(Count + most);
+        if (Indexed)
+            ReserveIndices(IndexCount + n);
         var safe = new Vector3(NonZero(size.X), NonZero(size.Y), NonZero(size.Z));
         bool capsule = shape.Ends != null;
         float capRadius = 0.5f * MathF.Min(safe.X, safe.Z);
@@ -70,13 +98,22 @@ internal sealed unsafe class VertexList
 
         var cornerOf = shape.CornerOf;
         var normalOf = shape.NormalOf;
+        var vertexOf = shape.VertexOf;
+        var distinctCorner = shape.DistinctCorner;
+        var distinctNormal = shape.DistinctNormal;
+        // Indexed: where each distinct vertex went, once a kept triangle uses it.
+        int distinct = Indexed ? shape.DistinctVertexCount : 0;
+        Span<int> written = distinct <= 512 ? stackalloc int[distinct] : new int[distinct];
+        written.Fill(-1);
         bool cull = CullFrom.HasValue;
         var eye = CullFrom.GetValueOrDefault();
         int at = Count;
+        int next = IndexCount;
         fixed (float* positions = Positions)
         fixed (float* normals = Normals)
         fixed (byte* colors = Colors)
         fixed (float* texCoords = TexCoords)
+        fixed (ushort* indices = Indices)
         {
             for (int t = 0; t < n; t += 3)
             {
@@ -94,23 +131,51 @@ internal sealed unsafe class VertexList
                 for (int k = 0; k < 3; k++)
                 {
                     int source = k == 0 ? t : k == 1 ? s1 : s2;
-                    Put(positions, normals, colors, texCoords, at++, placed[cornerOf[source]], turned[normalOf[source]], packed, glow, 0f);
+                    if (distinct == 0)
+                    {
+                        Put(positions, normals, colors, texCoords, at++, placed[cornerOf[source]], turned[normalOf[source]], packed, glow, 0f);
+                        continue;
+                    }
+                    int vertex = vertexOf[source];
+                    if (written[vertex] < 0)
+                    {
+                        written[vertex] = at;
+                        Put(positions, normals, colors, texCoords, at++, placed[distinctCorner[vertex]], turned[distinctNormal[vertex]], packed, glow, 0f);
+                    }
+                    indices[next++] = (ushort)written[vertex];
                 }
             }
         }
         Count = at;
+        IndexCount = next;
     }
 
     /// <summary>A flat disc footprint on the ground, as two triangles whose texture coordinates run -1..1.</summary>
     public void AppendGroundDisc(Vector3 center, float radius, Vector4 color)
     {
+        if (Indexed && Count + 4 > MostIndexedVertices)
+            throw new InvalidOperationException("An indexed vertex list is full; start another.");
         Reserve(Count + 6);
+        ReserveIndices(IndexCount + 6);
         uint packed = Pack(color);
         var a = new Vector3(center.X - radius, center.Y, center.Z - radius);
         var b = new Vector3(center.X + radius, center.Y, center.Z - radius);
         var c = new Vector3(center.X + radius, center.Y, center.Z + radius);
         var d = new Vector3(center.X - radius, center.Y, center.Z + radius);
         // Geometric normals point down, which the mirrored view shows as facing up.
+        if (Indexed)
+        {
+            int first = Count;
+            Write(a, Vector3.UnitY, packed, -1f, -1f);
+            Write(b, Vector3.UnitY, packed, 1f, -1f);
+            Write(c, Vector3.UnitY, packed, 1f, 1f);
+            Write(d, Vector3.UnitY, packed, -1f, 1f);
+            // a c d, a b c
+            ReadOnlySpan<int> corners = [0, 2, 3, 0, 1, 2];
+            foreach (int corner in corners)
+                Indices[IndexCount++] = (ushort)(first + corner);
+            return;
+        }
         Write(a, Vector3.UnitY, packed, -1f, -1f);
         Write(c, Vector3.UnitY, packed, 1f, 1f);
         Write(d, Vector3.UnitY, packed, -1f, 1f);
@@ -119,10 +184,10 @@ internal sealed unsafe class VertexList
         Write(c, Vector3.UnitY, packed, 1f, 1f);
     }
 
-    /// <summary>Copies triangle <paramref name="from"/> over triangle <paramref name="to"/>.</summary>
+    /// <summary>Copies triangle <paramref name="from"/> over triangle <paramref name="to"/> (unindexed lists).</summary>
     public void MoveTriangle(int from, int to) => Copy(this, from * 3, to * 3, 3);
 
-    /// <summary>Appends a copy of vertex <paramref name="index"/> of <paramref name="source"/>.</summary>
+    /// <summary>Appends a copy of vertex <paramref name="index"/> of <paramref name="source"/> (unindexed lists).</summary>
     public void CopyVertexFrom(VertexList source, int index)
     {
         Reserve(Count + 1);
@@ -138,7 +203,7 @@ internal sealed unsafe class VertexList
         Array.Copy(source.TexCoords, from * 2, TexCoords, to * 2, vertices * 2);
     }
 
-    /// <summary>Keeps the first <paramref name="count"/> vertices.</summary>
+    /// <summary>Keeps the first <paramref name="count"/> vertices (unindexed lists).</summary>
     public void Truncate(int count) => Count = Math.Clamp(count, 0, Count);
 
     public void Reserve(int vertices)
@@ -152,6 +217,17 @@ internal sealed unsafe class VertexList
         Array.Resize(ref Normals, size * 3);
         Array.Resize(ref Colors, size * 4);
         Array.Resize(ref TexCoords, size * 2);
+    }
+
+    /// <summary>Room for <paramref name="indices"/> indices in all (indexed lists only).</summary>
+    public void ReserveIndices(int indices)
+    {
+        if (!Indexed || indices <= Indices.Length)
+            return;
+        int size = Indices.Length;
+        while (size < indices)
+            size *= 2;
+        Array.Resize(ref Indices, size);
     }
 
     private void Write(Vector3 position, Vector3 normal, uint color, float u, float v)

@@ -1,37 +1,140 @@
+using System.Numerics;
 using Bellhop.Desktop.Geometry;
+using Bellhop.Engine.Rendering;
 using Raylib_cs;
 
 namespace Bellhop.Desktop.Rendering;
 
-/// <summary>Vertices rebuilt every frame and streamed into one dynamic mesh that grows when it must.</summary>
+/// <summary>
+/// Triangles rebuilt every frame, written as shared vertices and 16-bit indices (a sphere's vertices serve
+/// up to six triangles each, and Mesa's software pipeline fetches and copies every vertex it is sent), and
+/// streamed into dynamic meshes that grow when they must. What 16-bit indices cannot reach goes on in a
+/// further chunk, drawn by a call of its own.
+/// </summary>
 internal sealed class DynamicStream : IDisposable
 {
-    private GpuMesh? _mesh;
+    private const int SmallestBuffer = 8192;
+    private readonly int _chunkVertices;
+    private VertexList[] _chunks;
+    private GpuMesh?[] _meshes;
+    private int _current;
+    private Vector3? _cullFrom;
 
-    public VertexList Vertices { get; } = new();
-
-    /// <summary>Uploads what was written this frame and draws it in one call; false when there was nothing.</summary>
-    public bool Draw(Material material)
+    /// <param name="chunkVertices">The most vertices one draw holds; fewer only to test the hand-over.</param>
+    public DynamicStream(int chunkVertices = VertexList.MostIndexedVertices)
     {
-        if (Vertices.Count == 0)
-            return false;
-        if (_mesh == null || _mesh.Capacity < Vertices.Count)
+        _chunkVertices = Math.Clamp(chunkVertices, 64, VertexList.MostIndexedVertices);
+        _chunks = [new VertexList(indexed: true)];
+        _meshes = new GpuMesh?[1];
+    }
+
+    /// <summary>
+    /// When set, triangles facing away from this eye are left out as they are appended, as the rasteriser would
+    /// cull them anyway.
+    /// </summary>
+    public Vector3? CullFrom
+    {
+        get => _cullFrom;
+        set
         {
-            int capacity = Math.Max(_mesh?.Capacity * 2 ?? 0, Math.Max(Vertices.Count, 8192));
-            _mesh ??= new GpuMesh();
-            _mesh.Replace(Vertices, dynamic: true, capacity);
+            _cullFrom = value;
+            foreach (var chunk in _chunks)
+                chunk.CullFrom = value;
         }
-        else
+    }
+
+    /// <summary>Vertices written this frame, over every chunk.</summary>
+    public int VertexCount
+    {
+        get
         {
-            _mesh.Update(Vertices);
+            int count = 0;
+            for (int i = 0; i <= _current; i++)
+                count += _chunks[i].Count;
+            return count;
         }
-        _mesh.Draw(material);
-        return true;
+    }
+
+    /// <summary>Chunks written this frame: the draw calls it makes.</summary>
+    public int ChunkCount => _chunks[_current].Count > 0 ? _current + 1 : _current;
+
+    /// <summary>What chunk <paramref name="index"/> holds this frame.</summary>
+    public VertexList Chunk(int index) => _chunks[index];
+
+    /// <summary>Room for <paramref name="vertices"/> in the first chunk, so the first frames do not grow it.</summary>
+    public void Reserve(int vertices)
+    {
+        var first = _chunks[0];
+        first.Reserve(Math.Min(vertices, _chunkVertices));
+        first.ReserveIndices(3 * Math.Min(vertices, _chunkVertices));
+    }
+
+    public void Clear()
+    {
+        for (int i = 0; i <= _current; i++)
+            _chunks[i].Clear();
+        _current = 0;
+    }
+
+    public void Append(MeshRenderer renderer, int detail) =>
+        RoomFor(PrimitiveShapes.Get(renderer.Kind, detail).DistinctVertexCount).Append(renderer, detail);
+
+    public void AppendPrimitive(PrimitiveKind kind, Vector3 size, Vector3 center, Matrix4x4 world, Vector4 color, bool emissive) =>
+        RoomFor(PrimitiveShapes.Get(kind, PrimitiveShapes.FullDetail).DistinctVertexCount)
+            .AppendPrimitive(kind, size, center, world, color, emissive);
+
+    public void AppendGroundDisc(Vector3 center, float radius, Vector4 color) => RoomFor(4).AppendGroundDisc(center, radius, color);
+
+    /// <summary>The chunk that has room for <paramref name="vertices"/> more; the next one when the current is full.</summary>
+    private VertexList RoomFor(int vertices)
+    {
+        var chunk = _chunks[_current];
+        if (chunk.Count + vertices <= _chunkVertices)
+            return chunk;
+        _current++;
+        if (_current == _chunks.Length)
+        {
+            Array.Resize(ref _chunks, _chunks.Length + 1);
+            Array.Resize(ref _meshes, _meshes.Length + 1);
+            _chunks[_current] = new VertexList(indexed: true) { CullFrom = _cullFrom };
+        }
+        return _chunks[_current];
+    }
+
+    /// <summary>Uploads what was written this frame and draws it, a call a chunk; returns the calls made.</summary>
+    public int Draw(Material material)
+    {
+        int calls = 0;
+        for (int i = 0; i <= _current; i++)
+        {
+            var chunk = _chunks[i];
+            if (chunk.IndexCount == 0)
+                continue;
+            var mesh = _meshes[i] ??= new GpuMesh();
+            if (mesh.FitsIndexed(chunk.Count, chunk.IndexCount))
+            {
+                mesh.UpdateIndexed(chunk, chunk.Indices, chunk.IndexCount);
+            }
+            else
+            {
+                // Doubling, so a stream that keeps growing replaces its buffers only a few times.
+                int vertices = Math.Min(Math.Max(2 * mesh.Capacity, Math.Max(chunk.Count, SmallestBuffer)), _chunkVertices);
+                int indices = Math.Max(3 * vertices, chunk.IndexCount);
+                chunk.ReserveIndices(indices);
+                mesh.ReplaceIndexed(chunk, chunk.Indices, chunk.IndexCount, vertices, indices, dynamic: true);
+            }
+            mesh.Draw(material);
+            calls++;
+        }
+        return calls;
     }
 
     public void Dispose()
     {
-        _mesh?.Dispose();
-        _mesh = null;
+        for (int i = 0; i < _meshes.Length; i++)
+        {
+            _meshes[i]?.Dispose();
+            _meshes[i] = null;
+        }
     }
 }

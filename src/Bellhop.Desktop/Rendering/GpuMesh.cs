@@ -52,13 +52,14 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <paramref name="vertexCapacity"/> vertices and <paramref name="indexCapacity"/> indices (the index array must
     /// hold that many).
     /// </summary>
-    public void ReplaceIndexed(VertexList vertices, ushort[] indices, int indexCount, int vertexCapacity, int indexCapacity)
+    public void ReplaceIndexed(VertexList vertices, ushort[] indices, int indexCount, int vertexCapacity, int indexCapacity,
+        bool dynamic = false)
     {
         Dispose();
         vertexCapacity = Math.Max(Math.Max(vertexCapacity, vertices.Count), 3);
         indexCapacity = Math.Min(Math.Max(indexCapacity, indexCount), indices.Length) / 3 * 3;
         fixed (ushort* order = indices)
-            Load(vertices, order, vertexCapacity, indexCapacity / 3, dynamic: false);
+            Load(vertices, order, vertexCapacity, indexCapacity / 3, dynamic);
         _indexCapacity = indexCapacity;
         IsIndexed = true;
         _count = indexCount;

@@ -50,7 +50,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Sized up front for a full hotel, so the lists do not grow (a megabyte at a time) in the middle of play.
         _scratchOpaque.Reserve(ScratchVertices);
         _scratchTransparent.Reserve(ScratchVertices);
-        _dynamicOpaque.Vertices.Reserve(MovingVertices);
+        _dynamicOpaque.Reserve(MovingVertices);
         _gatherer = new FrameWorker("Scene gather", GatherMoving);
     }
 
@@ -155,10 +155,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _gatherParticles = null;
             CulledRenderers = _culledRenderers;
             int transparentCount = _transparentCount;
-            var transparent = _dynamicTransparent.Vertices;
+            var transparent = _dynamicTransparent;
 
-            if (_dynamicOpaque.Draw(_lit.Material))
-                DrawCalls++;
+            DrawCalls += _dynamicOpaque.Draw(_lit.Material);
             FlushPass();
 
             // Shadows and glass blend over what is already drawn without hiding each other.
@@ -181,8 +180,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 transparent.Append(renderer, DetailOf(renderer, across, center, eye, pixelScale));
                 _sorted[i] = null!;
             }
-            if (_dynamicTransparent.Draw(_lit.Material))
-                DrawCalls++;
+            DrawCalls += _dynamicTransparent.Draw(_lit.Material);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
 
@@ -205,11 +203,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var registry = _gatherRegistry!;
         var eye = _gatherEye;
         float pixelScale = _gatherPixelScale;
-        var opaque = _dynamicOpaque.Vertices;
+        var opaque = _dynamicOpaque;
         opaque.Clear();
         // Rebuilt from this eye every frame, so what faces away need not be sent at all.
         opaque.CullFrom = eye;
-        _dynamicTransparent.Vertices.CullFrom = eye;
+        _dynamicTransparent.CullFrom = eye;
         int transparentCount = 0;
         int culled = 0;
         var dynamic = registry.Dynamic;
@@ -239,7 +237,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _depths[transparentCount] = -Vector3.DistanceSquared(center, eye);
             transparentCount++;
         }
-        var transparent = _dynamicTransparent.Vertices;
+        var transparent = _dynamicTransparent;
         transparent.Clear();
         if (_gatherParticles != null)
             AppendParticles(_gatherParticles, opaque, transparent);
@@ -265,7 +263,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Particles are little cubes; fading ones go with the transparent geometry.</summary>
-    private static void AppendParticles(ParticleEffectSystem particles, VertexList opaque, VertexList transparent)
+    private static void AppendParticles(ParticleEffectSystem particles, DynamicStream opaque, DynamicStream transparent)
     {
         for (int e = 0; e < particles.EffectCount; e++)
         {
@@ -280,14 +278,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 if (color.W <= 0.01f || p.Size <= 0f)
                     continue;
                 var target = color.W >= 0.99f ? opaque : transparent;
-                target.AppendPrimitive(PrimitiveKind.Box, new Vector3(p.Size), Vector3.Zero, Matrix4x4.CreateTranslation(p.Position), color, true);
+                target.AppendPrimitive(PrimitiveKind.Box, new Vector3(p.Size), Vector3.Zero, Matrix4x4.CreateTranslation(p.Position), color, emissive: true);
             }
         }
     }
 
     private void DrawShadows(RenderRegistry registry)
     {
-        var discs = _shadows.Vertices;
+        var discs = _shadows;
         discs.Clear();
         var shadows = registry.Shadows;
         for (int i = 0; i < shadows.Count; i++)
@@ -297,8 +295,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             position.Y += shadow.GroundOffset + 0.025f;
             discs.AppendGroundDisc(position, shadow.Radius, new Vector4(0.05f, 0.06f, 0.1f, shadow.Opacity));
         }
-        if (_shadows.Draw(_shadow.Material))
-            DrawCalls++;
+        DrawCalls += _shadows.Draw(_shadow.Material);
     }
 
     /// <summary>The cells straight to the window; the first frame at rest draws them into the layer and copies that in.</summary>
