@@ -3,6 +3,7 @@ using Bellhop.Desktop;
 using Bellhop.Diagnostics;
 using Bellhop.Engine.Hosting;
 using Bellhop.Engine.Time;
+using Game.Core;
 
 namespace Bellhop;
 
@@ -27,10 +28,11 @@ public static class AppRunner
             if (stats != null)
             {
                 long allocated = GC.GetAllocatedBytesForCurrentThread();
+                long states = StateObjectCount.Bytes;
                 long start = Stopwatch.GetTimestamp();
                 host.Step();
                 double milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                stats.Record(milliseconds, null, GC.GetAllocatedBytesForCurrentThread() - allocated);
+                stats.Record(milliseconds, null, GC.GetAllocatedBytesForCurrentThread() - allocated, StateObjectCount.Bytes - states);
             }
             else
                 host.Step();
@@ -69,10 +71,11 @@ public static class AppRunner
             // The frame that meets a limit (or follows the close request) is the last one, so that is the one captured.
             bool last = closing || WillBeDone(host.World, options, host.FramesRun + 1);
             bool capture = last && options.ScreenshotPath != null;
+            long states = StateObjectCount.Bytes;
             host.Step(capture: capture);
             // The screenshot's pixels are the command line's, not the game's: that frame is left out.
             if (!capture)
-                stats?.Record(host.Meter.SimulationMilliseconds, host.Meter.RenderMilliseconds, host.Meter.AllocatedBytes);
+                stats?.Record(host.Meter.SimulationMilliseconds, host.Meter.RenderMilliseconds, host.Meter.AllocatedBytes, StateObjectCount.Bytes - states);
             if (last)
                 break;
         }

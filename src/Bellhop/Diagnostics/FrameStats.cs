@@ -6,8 +6,8 @@ namespace Bellhop.Diagnostics;
 
 /// <summary>
 /// What --stats prints at exit: frame count, frame times (simulation and, in the window, drawing), bytes
-/// allocated per frame once warmed up, garbage collections by generation and the peak working set.
-/// Recording a frame allocates nothing.
+/// allocated per frame once warmed up (the state objects switches make new, and everything else apart),
+/// garbage collections by generation and the peak working set. Recording a frame allocates nothing.
 /// </summary>
 public sealed class FrameStats
 {
@@ -18,6 +18,9 @@ public sealed class FrameStats
     private long _allocatedAfterWarmUp;
     private long _framesAllocating;
     private long _mostInOneFrame;
+    private long _stateBytesAfterWarmUp;
+    private long _framesAllocatingOther;
+    private long _mostOtherInOneFrame;
     private long _warmFrames;
     private long _warmStart;
     private long _lastFrame;
@@ -29,7 +32,8 @@ public sealed class FrameStats
 
     public long Frames { get; private set; }
 
-    public void Record(double simulationMilliseconds, double? renderMilliseconds, long allocatedBytes)
+    /// <param name="stateBytes">Of <paramref name="allocatedBytes"/>, the state objects made for switches.</param>
+    public void Record(double simulationMilliseconds, double? renderMilliseconds, long allocatedBytes, long stateBytes = 0)
     {
         Frames++;
         _lastFrame = Stopwatch.GetTimestamp();
@@ -50,6 +54,13 @@ public sealed class FrameStats
             _framesAllocating++;
         if (allocatedBytes > _mostInOneFrame)
             _mostInOneFrame = allocatedBytes;
+        stateBytes = Math.Clamp(stateBytes, 0, allocatedBytes);
+        _stateBytesAfterWarmUp += stateBytes;
+        long other = allocatedBytes - stateBytes;
+        if (other > 0)
+            _framesAllocatingOther++;
+        if (other > _mostOtherInOneFrame)
+            _mostOtherInOneFrame = other;
     }
 
     public string Describe()
@@ -68,6 +79,9 @@ public sealed class FrameStats
         {
             text.Append(c, $"Allocated after warm-up ({WarmUpFrames} frames): {(double)_allocatedAfterWarmUp / _warmFrames:0.0} B/frame");
             text.Append(c, $" ({_allocatedAfterWarmUp} B in {_warmFrames} frames; {_framesAllocating} frames allocated, at most {_mostInOneFrame} B)\n");
+            long other = _allocatedAfterWarmUp - _stateBytesAfterWarmUp;
+            text.Append(c, $"  new state objects for switches: {(double)_stateBytesAfterWarmUp / _warmFrames:0.0} B/frame;");
+            text.Append(c, $" everything else: {(double)other / _warmFrames:0.0} B/frame ({_framesAllocatingOther} frames, at most {_mostOtherInOneFrame} B)\n");
         }
         else
             text.Append(c, $"Allocated after warm-up: the run was shorter than the {WarmUpFrames} warm-up frames\n");

@@ -1,5 +1,6 @@
 using Game;
 using Game.Autopilot;
+using Game.Core;
 using Game.Domain;
 
 namespace Bellhop.Game.Tests.Flow;
@@ -42,13 +43,20 @@ public sealed class FullHotelAllocationTests
         // Two minutes of play: guests, staff, flying cash and their pools reach their working size.
         game.Host.StepSeconds(120);
         const int frames = 3600;
+        long states = StateObjectCount.Bytes;
         long before = GC.GetAllocatedBytesForCurrentThread();
         game.Host.Step(frames);
-        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long perFrame = allocated / frames;
+        long otherPerFrame = (allocated - (StateObjectCount.Bytes - states)) / frames;
         // Not yet zero: the state objects the state machines make new on every switch remain (above all a
         // flight and an idle state per cash pack, a walk per guest stepping up in line), about 50 B a frame
         // on average. A delegate per switch, a string per save, or a controller, context or injector per
         // guest or per cash pack again shows as far more.
         Assert.True(perFrame <= 64, $"{perFrame} B a frame");
+        // Apart from the state objects, what is left comes with events, not frames: a new guest's controller and
+        // model, a screen's mediator, the texts of a collection (about 9 B a frame over this minute). One
+        // allocation on every frame, even a 24 B delegate, shows above this.
+        Assert.True(otherPerFrame <= 20, $"{otherPerFrame} B a frame besides state objects");
     }
 }

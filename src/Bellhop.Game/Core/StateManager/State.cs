@@ -6,6 +6,8 @@ namespace Game.Core;
 /// </summary>
 public abstract class State : IDisposable
 {
+    protected State() => StateObjectCount.Made(GetType());
+
     public abstract void Initialize();
 
     public abstract void Dispose();
