@@ -39,6 +39,19 @@ public sealed class ScreensTests
         Assert.Equal(MathUtilText(12345), view._cashText.Text);
         Assert.Equal("7", view._diamondText!.Text);
         Assert.Equal(model.LoadLvl().ToString(), view._lvlText!.Text);
+
+        // Cash alone changing leaves the other texts as they were, not rebuilt; what they read still follows.
+        var diamonds = view._diamondText.Text;
+        var progress = view._progressText!.Text;
+        model.Cash = 23456;
+        model.SetChanged();
+        Assert.Same(diamonds, view._diamondText.Text);
+        Assert.Same(progress, view._progressText.Text);
+        view.MaxProgress += 5;
+        model.Diamonds = 8;
+        model.SetChanged();
+        Assert.Equal("8", view._diamondText.Text);
+        Assert.Equal(GamePlayHudView.ProgressLine(model.LoadLvl(), view.MaxLevels, model.LoadProgress(), view.MaxProgress).Text, view._progressText.Text);
     }
 
     [Fact]

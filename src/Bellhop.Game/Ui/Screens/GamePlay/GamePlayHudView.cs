@@ -26,6 +26,10 @@ public class GamePlayHudView : BaseHudWithModel<GameModel>
     // What the badge last showed, to bounce it when progress arrives and more when a level does.
     private int _shownLvl = -1;
     private int _shownProgress = -1;
+    private int _writtenDiamonds;
+    private bool _wroteDiamonds;
+    private (int Lvl, int Progress, int MaxLevels, int MaxProgress) _writtenLine;
+    private bool _wroteLine;
 
     // The bar glides to its share rather than jumping; this much of the way per second.
     private const float FillSpeed = 10f;
@@ -64,11 +68,22 @@ public class GamePlayHudView : BaseHudWithModel<GameModel>
             _cashCounter.Show(model.Cash);
         else
             SetText(_cashText, MathUtil.NiceCash(model.Cash));
-        SetText(_diamondText, MathUtil.NiceCash(model.Diamonds));
+        // Cash changes the model many times a minute; the other texts are only built when they would change.
+        if (!_wroteDiamonds || model.Diamonds != _writtenDiamonds)
+        {
+            _wroteDiamonds = true;
+            _writtenDiamonds = model.Diamonds;
+            SetText(_diamondText, MathUtil.NiceCash(model.Diamonds));
+        }
         int lvl = model.LoadLvl();
-        SetText(_lvlText, lvl.ToString(CultureInfo.InvariantCulture));
         int progress = model.LoadProgress();
         BounceBadge(lvl, progress);
+        var line = (lvl, progress, MaxLevels, MaxProgress);
+        if (_wroteLine && line == _writtenLine)
+            return;
+        _wroteLine = true;
+        _writtenLine = line;
+        SetText(_lvlText, lvl.ToString(CultureInfo.InvariantCulture));
         var (text, fill) = ProgressLine(lvl, MaxLevels, progress, MaxProgress);
         SetText(_progressText, text);
         _fillTarget = fill;
