@@ -17,6 +17,22 @@ public sealed class RichTextParserTests
     }
 
     [Fact]
+    public void Plain_text_is_one_default_run_of_the_text_itself_made_without_allocating()
+    {
+        var runs = new List<TextRun>(4);
+        string[] texts = ["50.0k", "+192", "a > b"];
+        foreach (var text in texts)
+        {
+            RichTextParser.Parse(text, runs);
+            var run = Assert.Single(runs);
+            Assert.Same(text, run.Text);
+            Assert.False(run.Bold || run.HasColor || run.IsSprite);
+            Assert.Equal((0f, 1f), (run.Size, run.SizeFactor));
+        }
+        Assert.Equal(0, Bellhop.Tests.AllocationProbe.SmallestAllocation(() => RichTextParser.Parse("12.5M", runs)));
+    }
+
+    [Fact]
     public void Colour_bold_and_size_nest_and_close_in_order()
     {
         var runs = RichTextParser.Parse("a<color=#FF8000>b<b>c<size=20>d</size></b>e</color>f");

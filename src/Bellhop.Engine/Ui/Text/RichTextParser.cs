@@ -27,6 +27,12 @@ public static class RichTextParser
         if (string.IsNullOrEmpty(text))
             return;
         var state = new Style();
+        // Most labels are plain (a number, a name): their one run is the text itself, so changing one copies nothing.
+        if (!text.Contains('<'))
+        {
+            runs.Add(Run(text, state));
+            return;
+        }
         var buffer = new StringBuilder();
         int i = 0;
         while (i < text.Length)
@@ -173,17 +179,19 @@ public static class RichTextParser
     {
         if (buffer.Length == 0)
             return;
-        runs.Add(new TextRun
-        {
-            Text = buffer.ToString(),
-            Bold = state.BoldDepth > 0,
-            HasColor = state.ColorDepth > 0,
-            Color = state.Color,
-            Size = state.Size,
-            SizeFactor = state.Factor,
-        });
+        runs.Add(Run(buffer.ToString(), state));
         buffer.Clear();
     }
+
+    private static TextRun Run(string text, in Style state) => new()
+    {
+        Text = text,
+        Bold = state.BoldDepth > 0,
+        HasColor = state.ColorDepth > 0,
+        Color = state.Color,
+        Size = state.Size,
+        SizeFactor = state.Factor,
+    };
 
     private static bool TryParseColor(ReadOnlySpan<char> value, out UiColor color)
     {
