@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace Utilities;
@@ -13,25 +12,7 @@ public static partial class MathUtil
     /// </summary>
     public static string NiceCash(int cash)
     {
-        var key = NiceCashKey(cash);
-        if (CashTexts.TryGetValue(key, out var cached))
-            return cached;
-        string text = CashText(key);
-        // Bounded, should some run show ever new amounts; a full hotel's fit many times over.
-        if (CashTexts.Count >= MostCashTexts)
-            CashTexts.Clear();
-        CashTexts.TryAdd(key, text);
-        return text;
-    }
-
-    // The balance and a pile's takings come back to the same few thousand texts ("50.2k", "+192"): each is
-    // built once, so collecting and paying make no new strings.
-    private const int MostCashTexts = 8192;
-    private static readonly ConcurrentDictionary<(int Group, int Decimals, decimal Shown), string> CashTexts = new();
-
-    private static string CashText((int Group, int Decimals, decimal Shown) key)
-    {
-        var (group, decimals, shown) = key;
+        var (group, decimals, shown) = NiceCashKey(cash);
         string text = decimals < 0
             ? shown.ToString(CultureInfo.InvariantCulture)
             : shown.ToString(decimals == 1 ? "F1" : "F2", CultureInfo.InvariantCulture);

@@ -49,20 +49,6 @@ public sealed class MoneyMathTests
     }
 
     [Fact]
-    public void NiceCash_builds_each_text_once_and_hands_it_out_again()
-    {
-        // 50,010 and 50,040 both read "50.0k": one string, and asking again allocates nothing.
-        var first = MathUtil.NiceCash(50_010);
-        Assert.Same(first, MathUtil.NiceCash(50_040));
-        Assert.Equal("50.0k", first);
-        Assert.Equal(0, Bellhop.Tests.AllocationProbe.SmallestAllocation(() =>
-        {
-            for (int cash = 1_000; cash < 1_200; cash++)
-                MathUtil.NiceCash(cash);
-        }));
-    }
-
-    [Fact]
     public void NiceCash_uses_a_point_whatever_the_culture()
     {
         var saved = CultureInfo.CurrentCulture;
