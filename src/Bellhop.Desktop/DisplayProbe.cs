@@ -24,23 +24,36 @@ public static partial class DisplayProbe
             reason = "no display: neither DISPLAY nor WAYLAND_DISPLAY is set (run under xvfb-run for a virtual one)";
             return false;
         }
-        // Xlib is not safe to enter from two threads at once (test discovery probes from several), and
-        // the answer does not change while the display does not, so one connection per display is tried.
+        return IsReachable(display, out reason);
+    }
+
+    /// <summary>
+    /// Whether the X display <paramref name="display"/> takes a connection. Xlib is not safe to enter from two
+    /// threads at once (test discovery probes from several), and the answer does not change while the display
+    /// does not, so each display is tried once and its connection kept.
+    /// </summary>
+    internal static bool IsReachable(string display, out string reason)
+    {
         lock (Gate)
         {
-            if (display != s_probed)
+            if (!Probed.TryGetValue(display, out var failure))
             {
-                s_probed = display;
-                s_failure = Connect(display);
+                failure = Connect(display);
+                Probed.Add(display, failure);
             }
-            reason = s_failure ?? "";
-            return s_failure == null;
+            reason = failure ?? "";
+            return failure == null;
         }
     }
 
     private static readonly object Gate = new();
-    private static string? s_probed;
-    private static string? s_failure;
+    private static readonly Dictionary<string, string?> Probed = new();
+    // Never closed: see Connect.
+    private static readonly List<IntPtr> Held = new();
+
+    // A server mid-reset refuses for a moment; a display that is not there refuses every time.
+    private const int Attempts = 5;
+    private const int FirstWaitMilliseconds = 20;
 
     private static string? Connect(string display)
     {
@@ -49,10 +62,21 @@ public static partial class DisplayProbe
             // Xlib's threading support must be switched on before its first call in the process; the window
             // library switches it on too, but only when it starts, after this probe has already talked to X.
             _ = XInitThreads();
-            IntPtr connection = XOpenDisplay(IntPtr.Zero);
+            IntPtr connection = IntPtr.Zero;
+            for (int attempt = 0, wait = FirstWaitMilliseconds; attempt < Attempts; attempt++, wait *= 2)
+            {
+                connection = XOpenDisplay(display);
+                if (connection != IntPtr.Zero)
+                    break;
+                if (attempt < Attempts - 1)
+                    Thread.Sleep(wait);
+            }
             if (connection == IntPtr.Zero)
                 return $"cannot open display '{display}' (DISPLAY names a display that is not there or refuses us)";
-            _ = XCloseDisplay(connection);
+            // Held open, not closed: an X server whose last client leaves resets itself (Xvfb does unless told
+            // not to) and refuses connections meanwhile, so the window library's own connection a moment later
+            // could fail, which it does not survive. One idle connection keeps the server as it is.
+            Held.Add(connection);
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -64,9 +88,7 @@ public static partial class DisplayProbe
     [LibraryImport(X11)]
     private static partial int XInitThreads();
 
-    [LibraryImport(X11)]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
 
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(IntPtr display);
 }
