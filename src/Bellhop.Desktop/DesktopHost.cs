@@ -340,7 +340,9 @@ public sealed class DesktopHost : IDisposable
             if (requested)
                 FulfilRequests(LastCapture);
         }
+        Meter.BeginPresent();
         Raylib.EndDrawing();
+        Meter.EndPresent();
         _text.Fonts.EndFrame();
         FramesRun++;
         Meter.EndFrame();

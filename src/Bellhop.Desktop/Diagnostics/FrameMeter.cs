@@ -9,6 +9,8 @@ public sealed class FrameMeter
     private long _simulated;
     private long _allocatedAtStart;
     private long _allocatedAtSimulated;
+    private long _allocatedInPresent;
+    private long _allocatedAtPresent;
 
     public double SimulationMilliseconds { get; private set; }
 
@@ -17,7 +19,11 @@ public sealed class FrameMeter
 
     public long AllocatedBytes { get; private set; }
 
-    /// <summary>What drawing allocated, apart from the simulation.</summary>
+    /// <summary>
+    /// What our drawing code allocated (scene, labels, UI, readout), apart from the simulation and the present.
+    /// The present is raylib's swap and event poll and runs no code of ours; left in, the runtime's own
+    /// bookkeeping during that long native wait can show a few kilobytes once in a while on a loaded machine.
+    /// </summary>
     public long RenderAllocatedBytes { get; private set; }
 
     public void BeginFrame()
@@ -32,6 +38,11 @@ public sealed class FrameMeter
         _allocatedAtSimulated = GC.GetAllocatedBytesForCurrentThread();
     }
 
+    /// <summary>Around raylib's present, which is left out of <see cref="RenderAllocatedBytes"/>.</summary>
+    public void BeginPresent() => _allocatedAtPresent = GC.GetAllocatedBytesForCurrentThread();
+
+    public void EndPresent() => _allocatedInPresent = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtPresent;
+
     public void EndFrame()
     {
         long end = Stopwatch.GetTimestamp();
@@ -39,6 +50,7 @@ public sealed class FrameMeter
         RenderMilliseconds = Stopwatch.GetElapsedTime(_simulated, end).TotalMilliseconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         AllocatedBytes = allocated - _allocatedAtStart;
-        RenderAllocatedBytes = allocated - _allocatedAtSimulated;
+        RenderAllocatedBytes = allocated - _allocatedAtSimulated - _allocatedInPresent;
+        _allocatedInPresent = 0;
     }
 }
