@@ -40,8 +40,12 @@ public sealed class DisplayProbeTests
     [WindowFact]
     public void A_display_that_is_not_there_is_refused_with_the_reason()
     {
-        Assert.False(DisplayProbe.IsReachable(":187", out var reason));
-        Assert.Contains("cannot open display ':187'", reason);
+        // One just let go, so its number is certainly free; named with its screen, which the probe has not seen.
+        string name;
+        using (var server = PrivateServer.Start())
+            name = server.Name + ".0";
+        Assert.False(DisplayProbe.IsReachable(name, out var reason));
+        Assert.Contains($"cannot open display '{name}'", reason);
     }
 
     [DllImport("libX11.so.6")]
@@ -49,6 +53,11 @@ public sealed class DisplayProbeTests
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);
+
+    private const int Terminate = 15;
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 
     /// <summary>An Xvfb of the test's own, left to reset as X servers do by default.</summary>
     private sealed class PrivateServer : IDisposable
@@ -65,35 +74,30 @@ public sealed class DisplayProbeTests
 
         public static PrivateServer Start()
         {
-            for (int number = 150; number < 190; number++)
+            // Xvfb picks a free display itself and writes its number once it takes connections.
+            var process = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 320x240x24 -nolisten tcp")
             {
-                if (File.Exists($"/tmp/.X{number}-lock"))
-                    continue;
-                var process = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 320x240x24 -nolisten tcp")
-                {
-                    UseShellExecute = false,
-                    RedirectStandardError = true,
-                    RedirectStandardOutput = true,
-                }) ?? throw new InvalidOperationException("Xvfb did not start.");
-                process.ErrorDataReceived += static (_, _) => { };
-                process.BeginErrorReadLine();
-                process.BeginOutputReadLine();
-                var server = new PrivateServer(process, $":{number}");
-                if (SpinWait.SpinUntil(() => process.HasExited || File.Exists($"/tmp/.X11-unix/X{number}"), TimeSpan.FromSeconds(10))
-                    && !process.HasExited)
-                    return server;
-                server.Dispose();
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            }) ?? throw new InvalidOperationException("Xvfb did not start.");
+            process.ErrorDataReceived += static (_, _) => { };
+            process.BeginErrorReadLine();
+            var read = process.StandardOutput.ReadLineAsync();
+            if (!read.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(read.Result, out int number))
+            {
+                process.Kill();
+                throw new InvalidOperationException("Xvfb did not say which display it took.");
             }
-            throw new InvalidOperationException("No free display number for a private Xvfb.");
+            return new PrivateServer(process, $":{number}");
         }
 
         public void Dispose()
         {
-            if (!_process.HasExited)
-            {
+            // Asked to stop, not killed, so it takes its lock file and socket with it.
+            if (!_process.HasExited && kill(_process.Id, Terminate) == 0 && !_process.WaitForExit(5000))
                 _process.Kill();
-                _process.WaitForExit();
-            }
+            _process.WaitForExit();
             _process.Dispose();
         }
     }
