@@ -73,17 +73,39 @@ public static partial class DisplayProbe
             }
             if (connection == IntPtr.Zero)
                 return $"cannot open display '{display}' (DISPLAY names a display that is not there or refuses us)";
+            // Without GLX the window library fails to make a context, and the window library's caller then
+            // crashes in its first OpenGL call.
+            string? noGl = GlxMissing(connection, display);
             // Held open, not closed: an X server whose last client leaves resets itself (Xvfb does unless told
             // not to) and refuses connections meanwhile, so the window library's own connection a moment later
             // could fail, which it does not survive. One idle connection keeps the server as it is.
             Held.Add(connection);
-            return null;
+            return noGl;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return $"cannot load {X11} to reach display '{display}': {e.Message}";
         }
     }
+
+    private static string? GlxMissing(IntPtr connection, string display)
+    {
+        try
+        {
+            if (glXQueryExtension(connection, out _, out _) == 0)
+                return $"display '{display}' has no OpenGL: the X server offers no GLX";
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return $"cannot load {Gl} for OpenGL on display '{display}': {e.Message}";
+        }
+    }
+
+    private const string Gl = "libGL.so.1";
+
+    [LibraryImport(Gl)]
+    private static partial int glXQueryExtension(IntPtr display, out int errorBase, out int eventBase);
 
     [LibraryImport(X11)]
     private static partial int XInitThreads();

@@ -25,8 +25,11 @@ public sealed class StartupFailureTests : IDisposable
         File.SetUnixFileMode(_root, (UnixFileMode)0b111_101_101);
     }
 
+    private PrivateXServer? _server;
+
     public void Dispose()
     {
+        _server?.Dispose();
         try
         {
             Directory.Delete(_root, recursive: true);
@@ -51,12 +54,15 @@ public sealed class StartupFailureTests : IDisposable
         { "content not readable", "GameConfig.json: $: cannot read the file: Permission denied" },
         { "no display", "neither DISPLAY nor WAYLAND_DISPLAY is set" },
         { "display not there", "cannot open display ':193'" },
+        { "display without OpenGL", "the X server offers no GLX" },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
     public void Start_up_failures_end_with_one_line_and_leave_the_data_folder_alone(string setup, string reason)
     {
+        if (setup == "display without OpenGL" && !PrivateXServer.CanStart)
+            return;
         var (args, environment, asNobody) = Prepare(setup);
         string before = Snapshot();
 
@@ -177,6 +183,11 @@ public sealed class StartupFailureTests : IDisposable
             case "display not there":
                 MakeSave(Data);
                 return (["--frames", "30", "--data-dir", Data], new() { ["DISPLAY"] = ":193", ["WAYLAND_DISPLAY"] = null }, false);
+            case "display without OpenGL":
+                // Such as a remote X session without GLX: the window library would crash on its first GL call.
+                MakeSave(Data);
+                _server = PrivateXServer.Start("-extension GLX");
+                return (["--frames", "30", "--data-dir", Data], new() { ["DISPLAY"] = _server.Name, ["WAYLAND_DISPLAY"] = null }, false);
             default:
                 throw new ArgumentException(setup);
         }
