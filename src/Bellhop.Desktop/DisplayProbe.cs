@@ -28,7 +28,7 @@ public static partial class DisplayProbe
     }
 
     /// <summary>
-    /// Whether the X display <paramref name="display"/> takes a connection. Xlib is not safe to enter from two
+    /// Whether the X display <paramref name="display"/> takes a connection and offers OpenGL. Xlib is not safe to enter from two
     /// threads at once (test discovery probes from several), and the answer does not change while the display
     /// does not, so each display is tried once and its connection kept.
     /// </summary>
@@ -73,8 +73,8 @@ public static partial class DisplayProbe
             }
             if (connection == IntPtr.Zero)
                 return $"cannot open display '{display}' (DISPLAY names a display that is not there or refuses us)";
-            // Without GLX the window library fails to make a context, and the window library's caller then
-            // crashes in its first OpenGL call.
+            // Without GLX the window library cannot make a context, and raylib carries on into its first
+            // OpenGL call and crashes there.
             string? noGl = GlxMissing(connection, display);
             // Held open, not closed: an X server whose last client leaves resets itself (Xvfb does unless told
             // not to) and refuses connections meanwhile, so the window library's own connection a moment later
