@@ -94,7 +94,7 @@ public static partial class DisplayProbe
         {
             if (glXQueryExtension(connection, out _, out _) == 0)
                 return $"display '{display}' has no OpenGL: the X server offers no GLX";
-            return null;
+            return GlxContextCheck.Missing(connection, display);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -7,6 +7,8 @@ namespace Bellhop.Desktop.Tests;
 /// connects just before the window library does, which does not survive a refusal, so the probe's connection
 /// must keep the server from resetting in between.
 /// </summary>
+// With the window tests, not beside them: the probe swaps Xlib's process-wide error handler for a moment.
+[Collection(WindowCollection.Name)]
 public sealed class DisplayProbeTests
 {
     [WindowFact]

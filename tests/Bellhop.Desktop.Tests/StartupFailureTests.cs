@@ -55,6 +55,7 @@ public sealed class StartupFailureTests : IDisposable
         { "no display", "neither DISPLAY nor WAYLAND_DISPLAY is set" },
         { "display not there", "cannot open display ':193'" },
         { "display without OpenGL", "the X server offers no GLX" },
+        { "OpenGL older than 3.3", "cannot give the OpenGL 3.3 the game needs" },
     };
 
     [Theory]
@@ -62,6 +63,9 @@ public sealed class StartupFailureTests : IDisposable
     public void Start_up_failures_end_with_one_line_and_leave_the_data_folder_alone(string setup, string reason)
     {
         if (setup == "display without OpenGL" && !PrivateXServer.CanStart)
+            return;
+        // Mesa can be told to offer an older OpenGL; other drivers cannot.
+        if (setup == "OpenGL older than 3.3" && !SoftwareRendering.Expected())
             return;
         var (args, environment, asNobody) = Prepare(setup);
         string before = Snapshot();
@@ -188,6 +192,10 @@ public sealed class StartupFailureTests : IDisposable
                 MakeSave(Data);
                 _server = PrivateXServer.Start("-extension GLX");
                 return (["--frames", "30", "--data-dir", Data], new() { ["DISPLAY"] = _server.Name, ["WAYLAND_DISPLAY"] = null }, false);
+            case "OpenGL older than 3.3":
+                // An old graphics driver: the window library cannot make the context and raylib would crash.
+                MakeSave(Data);
+                return (["--frames", "30", "--data-dir", Data], new() { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" }, false);
             default:
                 throw new ArgumentException(setup);
         }
