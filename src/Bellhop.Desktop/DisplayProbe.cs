@@ -19,9 +19,11 @@ public static partial class DisplayProbe
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
-            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-                return true;
-            reason = "no display: neither DISPLAY nor WAYLAND_DISPLAY is set (run under xvfb-run for a virtual one)";
+            // The window library in our raylib speaks X11 only; a Wayland desktop serves it through XWayland,
+            // which sets DISPLAY.
+            reason = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+                ? "no display: neither DISPLAY nor WAYLAND_DISPLAY is set (run under xvfb-run for a virtual one)"
+                : "no X display: DISPLAY is not set, and the game draws through X11 (on Wayland, through XWayland)";
             return false;
         }
         return IsReachable(display, out reason);

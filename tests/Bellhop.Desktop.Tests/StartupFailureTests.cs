@@ -53,6 +53,7 @@ public sealed class StartupFailureTests : IDisposable
         { "prefs.db read-only", "prefs.db': Permission denied" },
         { "content not readable", "GameConfig.json: $: cannot read the file: Permission denied" },
         { "no display", "neither DISPLAY nor WAYLAND_DISPLAY is set" },
+        { "Wayland without XWayland", "DISPLAY is not set, and the game draws through X11" },
         { "display not there", "cannot open display ':193'" },
         { "display without OpenGL", "the X server offers no GLX" },
         { "OpenGL older than 3.3", "cannot give the OpenGL 3.3 the game needs" },
@@ -184,6 +185,9 @@ public sealed class StartupFailureTests : IDisposable
             case "no display":
                 MakeSave(Data);
                 return (["--frames", "30", "--data-dir", Data], new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, false);
+            case "Wayland without XWayland":
+                MakeSave(Data);
+                return (["--frames", "30", "--data-dir", Data], new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = "wayland-0" }, false);
             case "display not there":
                 MakeSave(Data);
                 return (["--frames", "30", "--data-dir", Data], new() { ["DISPLAY"] = ":193", ["WAYLAND_DISPLAY"] = null }, false);
