@@ -13,12 +13,12 @@ internal sealed class CellMesh : IDisposable
     public Vector3 Min;
     public Vector3 Max;
 
-    /// <summary>Merges the cell's renderers again; with <paramref name="hidden"/>, leaves out what its boxes hide.</summary>
-    public void Rebuild(StaticCell cell, VertexList opaque, VertexList transparent, HiddenFaces? hidden = null, VertexMerger? merger = null)
+    /// <summary>Merges the cell's renderers again, leaving out what its boxes hide.</summary>
+    public void Rebuild(StaticCell cell, VertexList opaque, VertexList transparent, HiddenFaces hidden, VertexMerger merger)
     {
         opaque.Clear();
         transparent.Clear();
-        hidden?.Clear();
+        hidden.Clear();
         for (int i = 0; i < cell.Renderers.Count; i++)
         {
             var renderer = cell.Renderers[i];
@@ -30,15 +30,15 @@ internal sealed class CellMesh : IDisposable
             }
             opaque.Append(renderer, detail);
             if (renderer.Kind == PrimitiveKind.Box)
-                hidden?.AddBox(renderer.Size, renderer.Center, renderer.Transform.LocalToWorldMatrix);
+                hidden.AddBox(renderer.Size, renderer.Center, renderer.Transform.LocalToWorldMatrix);
         }
-        hidden?.RemoveFrom(opaque);
+        hidden.RemoveFrom(opaque);
         Min = new Vector3(float.MaxValue);
         Max = new Vector3(float.MinValue);
         Grow(opaque);
         Grow(transparent);
         // A room turning over swaps a few of its cell's pieces; the buffers usually still fit.
-        Opaque = merger != null && merger.Merge(opaque) ? RefillIndexed(Opaque, merger) : Refill(Opaque, opaque);
+        Opaque = merger.Merge(opaque) ? RefillIndexed(Opaque, merger) : Refill(Opaque, opaque);
         Transparent = Refill(Transparent, transparent);
         BuiltVersion = cell.Version;
     }
@@ -67,10 +67,7 @@ internal sealed class CellMesh : IDisposable
         if (indices == 0 && mesh == null)
             return null;
         mesh ??= new GpuMesh();
-        if (mesh.FitsIndexed(vertices, indices))
-            mesh.UpdateIndexed(merger.Vertices, merger.Indices, indices);
-        else
-            mesh.ReplaceIndexed(merger.Vertices, merger.Indices, indices, vertices + vertices / 4, indices + indices / 4);
+        mesh.FillIndexed(merger.Vertices, merger.Indices, indices, vertices + vertices / 4, indices + indices / 4, dynamic: false);
         return mesh;
     }
 

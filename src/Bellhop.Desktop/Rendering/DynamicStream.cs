@@ -13,7 +13,6 @@ namespace Bellhop.Desktop.Rendering;
 /// </summary>
 internal sealed class DynamicStream : IDisposable
 {
-    private const int SmallestBuffer = 8192;
     private readonly int _chunkVertices;
     private VertexList[] _chunks;
     private GpuMesh?[] _meshes;
@@ -111,18 +110,9 @@ internal sealed class DynamicStream : IDisposable
             if (chunk.IndexCount == 0)
                 continue;
             var mesh = _meshes[i] ??= new GpuMesh();
-            if (mesh.FitsIndexed(chunk.Count, chunk.IndexCount))
-            {
-                mesh.UpdateIndexed(chunk, chunk.Indices, chunk.IndexCount);
-            }
-            else
-            {
-                // Doubling, so a stream that keeps growing replaces its buffers only a few times.
-                int vertices = Math.Min(Math.Max(2 * mesh.Capacity, Math.Max(chunk.Count, SmallestBuffer)), _chunkVertices);
-                int indices = Math.Max(3 * vertices, chunk.IndexCount);
-                chunk.ReserveIndices(indices);
-                mesh.ReplaceIndexed(chunk, chunk.Indices, chunk.IndexCount, vertices, indices, dynamic: true);
-            }
+            // The buffers take the list's own room, which grows by doubling, so a growing stream replaces them
+            // only a few times.
+            mesh.FillIndexed(chunk, chunk.Indices, chunk.IndexCount, chunk.Capacity, chunk.Indices.Length, dynamic: true);
             mesh.Draw(material);
             calls++;
         }

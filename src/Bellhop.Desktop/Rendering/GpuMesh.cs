@@ -48,16 +48,21 @@ internal sealed unsafe class GpuMesh : IDisposable
     }
 
     /// <summary>
-    /// Like <see cref="Replace"/> for merged vertices drawn by <paramref name="indexCount"/> indices, with room for
-    /// <paramref name="vertexCapacity"/> vertices and <paramref name="indexCapacity"/> indices (the index array must
-    /// hold that many).
+    /// Writes merged vertices and the <paramref name="indexCount"/> indices into them: in place when they fit,
+    /// otherwise into new buffers with room for <paramref name="vertexRoom"/> vertices and
+    /// <paramref name="indexRoom"/> indices (the index array must hold that many). The object stays the same
+    /// either way, so a rebuild in play allocates nothing of ours.
     /// </summary>
-    public void ReplaceIndexed(VertexList vertices, ushort[] indices, int indexCount, int vertexCapacity, int indexCapacity,
-        bool dynamic = false)
+    public void FillIndexed(VertexList vertices, ushort[] indices, int indexCount, int vertexRoom, int indexRoom, bool dynamic)
     {
+        if (IsIndexed && vertices.Count <= Capacity && indexCount <= _indexCapacity)
+        {
+            UpdateIndexed(vertices, indices, indexCount);
+            return;
+        }
         Dispose();
-        vertexCapacity = Math.Max(Math.Max(vertexCapacity, vertices.Count), 3);
-        indexCapacity = Math.Min(Math.Max(indexCapacity, indexCount), indices.Length) / 3 * 3;
+        int vertexCapacity = Math.Max(Math.Max(vertexRoom, vertices.Count), 3);
+        int indexCapacity = Math.Min(Math.Max(indexRoom, indexCount), indices.Length) / 3 * 3;
         fixed (ushort* order = indices)
             Load(vertices, order, vertexCapacity, indexCapacity / 3, dynamic);
         _indexCapacity = indexCapacity;
@@ -92,10 +97,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         Capacity = vertexCapacity;
     }
 
-    public bool FitsIndexed(int vertexCount, int indexCount) => IsIndexed && vertexCount <= Capacity && indexCount <= _indexCapacity;
-
-    /// <summary>Rewrites an indexed mesh; the data must fit (<see cref="FitsIndexed"/>).</summary>
-    public void UpdateIndexed(VertexList vertices, ushort[] indices, int indexCount)
+    private void UpdateIndexed(VertexList vertices, ushort[] indices, int indexCount)
     {
         WriteVertices(vertices, Math.Min(vertices.Count, Capacity));
         indexCount = Math.Min(indexCount, _indexCapacity);
